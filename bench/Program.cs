@@ -1,0 +1,2 @@
+namespace Afterhours.Bench;
+public static class Program { public static int Main() => 0; }

@@ -1,0 +1,2 @@
+namespace Afterhours.Desktop;
+public static class Program { public static int Main() => 0; }

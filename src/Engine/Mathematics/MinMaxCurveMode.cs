@@ -1,0 +1,9 @@
+namespace Afterhours.Engine.Mathematics;
+
+public enum MinMaxCurveMode
+{
+    Constant,
+    TwoConstants,
+    Curve,
+    TwoCurves,
+}

@@ -1,0 +1,6 @@
+namespace Afterhours.Engine.Services;
+
+public interface ILogSink
+{
+    void Write(in LogLine line);
+}

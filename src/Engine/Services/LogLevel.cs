@@ -1,0 +1,8 @@
+namespace Afterhours.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
