@@ -32,7 +32,7 @@ public sealed partial class World
         Physics = new PhysicsSystem(this);
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
-        Effects = new EffectSystem(this);
+        Media = new MediaSystem(this);
         Tweens = new TweenSystem(this);
         Cameras = new CameraSystem(this);
         Input = new InputSystem(this);
@@ -49,7 +49,7 @@ public sealed partial class World
     public PhysicsSystem Physics { get; }
     public NavigationSystem Navigation { get; }
     public AnimationSystem Animation { get; }
-    public EffectSystem Effects { get; }
+    public MediaSystem Media { get; }
     public TweenSystem Tweens { get; }
     public CameraSystem Cameras { get; }
     public InputSystem Input { get; }
@@ -96,7 +96,7 @@ public sealed partial class World
         Navigation.Update();
         Routines.ResumeFrame();
         Animation.Update();
-        Effects.Update();
+        Media.Update();
         Tweens.Update();
         Cameras.Update();
         RunAfterUpdates();

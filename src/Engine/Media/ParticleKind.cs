@@ -1,0 +1,11 @@
+namespace Afterhours.Engine.Media;
+
+public enum ParticleKind
+{
+    Sparkles,
+    Coins,
+    Confetti,
+    Smoke,
+    Hearts,
+    Splash,
+}
