@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Afterhours.Engine.Physics;
 
 namespace Afterhours.Engine;
 
@@ -14,9 +15,10 @@ internal sealed class ComponentTypeInfo
     public bool AfterUpdate { get; }
     public bool PhysicsStep { get; }
     public bool Focus { get; }
+    public bool Volume { get; }
 
     /// <summary>Needs the pending first-frame pass: anything with per-frame work waits for it.</summary>
-    public bool NeedsStart => FirstFrame || Update || AfterUpdate || PhysicsStep;
+    public bool NeedsStart => FirstFrame || Update || AfterUpdate || PhysicsStep || Volume;
 
     private ComponentTypeInfo(Type type)
     {
@@ -26,6 +28,7 @@ internal sealed class ComponentTypeInfo
         AfterUpdate = typeof(IAfterUpdate).IsAssignableFrom(type);
         PhysicsStep = typeof(IPhysicsStep).IsAssignableFrom(type);
         Focus = typeof(IFocusReceiver).IsAssignableFrom(type);
+        Volume = typeof(IVolumeReceiver).IsAssignableFrom(type);
     }
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
