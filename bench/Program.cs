@@ -1,2 +1,13 @@
 namespace Afterhours.Bench;
-public static class Program { public static int Main() => 0; }
+
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save]`.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string which = args.Length > 0 ? args[0] : "all";
+        if (which is "all" or "engine")
+            EngineFrameBenchmark.Run();
+        return 0;
+    }
+}

@@ -158,15 +158,21 @@ public sealed partial class World
         if (_pendingStart.Count == 0)
             return;
         long frame = Clock.FrameCount;
+        // PERF: one pass splits due entries from waiting ones without a capturing predicate.
+        int keep = 0;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var entry = _pendingStart[i];
-            if (entry.Frame < frame && entry.Component.IsAliveInternal)
+            if (!entry.Component.IsAliveInternal)
+                continue;
+            if (entry.Frame < frame)
                 _startPass.Add(entry);
+            else
+                _pendingStart[keep++] = entry;
         }
+        _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
         if (_startPass.Count == 0)
             return;
-        _pendingStart.RemoveAll(e => e.Frame < frame || !e.Component.IsAliveInternal);
         _startPass.Sort(StartOrder.Instance);
         for (int i = 0; i < _startPass.Count; i++)
         {

@@ -107,8 +107,9 @@ public sealed partial class World
 
     private void DeliverFocus()
     {
-        if (_pendingFocus is not bool focused)
+        if (!_pendingFocus.HasValue)
             return;
+        bool focused = _pendingFocus.Value;
         _pendingFocus = null;
         AppServices.IsFocused = focused;
         int count = _focusReceivers.Count;
