@@ -12,8 +12,8 @@ public abstract class CoroutineObjectBase
 
     public ICoroutineRunner Owner { get; }
 
-    /// <summary>True from Start until the run ends or is stopped.</summary>
-    public bool IsProcessing => _handle is not null;
+    /// <summary>True from Start until the run ends or is stopped, also when the engine stopped it because its owner was switched off.</summary>
+    public bool IsProcessing => _handle is { IsRunning: true };
 
     public abstract event Action? Finished;
 

@@ -32,6 +32,25 @@ public class CoroutineObjectTests
     }
 
     [Fact]
+    public void SwitchingTheOwnerOffEndsTheRunWithoutFinishedAndAllowsARestart()
+    {
+        using var host = new HeadlessHost();
+        var owner = CoroutineRunner.Create();
+        var routine = new CoroutineObject(owner, () => WaitFrames(3));
+        int finished = 0;
+        routine.Finished += () => finished++;
+        routine.Start();
+
+        owner.GameObject.SetActive(false);
+        Assert.False(routine.IsProcessing);
+
+        owner.GameObject.SetActive(true);
+        routine.Start();
+        host.Step(5, Step);
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
     public void StartWhileRunningStopsTheOldRunWithoutFinished()
     {
         using var host = new HeadlessHost();
