@@ -1,0 +1,7 @@
+namespace StateMachine;
+
+/// <summary>A state entered without a value.</summary>
+public interface IState : IExitState
+{
+    void Enter();
+}
