@@ -9,6 +9,7 @@ using Afterhours.Engine.Scenes;
 using Afterhours.Engine.Services;
 using Afterhours.Engine.Timing;
 using Afterhours.Engine.Tweening;
+using Afterhours.Engine.UI;
 
 namespace Afterhours.Engine;
 
@@ -36,6 +37,7 @@ public sealed partial class World
         Tweens = new TweenSystem(this);
         Cameras = new CameraSystem(this);
         Input = new InputSystem(this);
+        Ui = new UiSystem(this);
     }
 
     /// <summary>The world the running host steps. Made by the host before anything else.</summary>
@@ -53,6 +55,7 @@ public sealed partial class World
     public TweenSystem Tweens { get; }
     public CameraSystem Cameras { get; }
     public InputSystem Input { get; }
+    public UiSystem Ui { get; }
 
     public int ScreenWidth { get; private set; } = 1280;
 

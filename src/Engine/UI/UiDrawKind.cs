@@ -1,0 +1,7 @@
+namespace Afterhours.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}
