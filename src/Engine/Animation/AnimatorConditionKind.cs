@@ -1,0 +1,10 @@
+namespace Afterhours.Engine.Animation;
+
+internal enum AnimatorConditionKind
+{
+    Trigger,
+    IsTrue,
+    IsFalse,
+    Greater,
+    Less,
+}

@@ -1,0 +1,8 @@
+namespace Afterhours.Engine.Animation;
+
+internal enum AnimatorParameterKind
+{
+    Float,
+    Bool,
+    Trigger,
+}
