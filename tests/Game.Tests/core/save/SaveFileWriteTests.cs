@@ -57,6 +57,28 @@ public sealed class SaveFileWriteTests
     }
 
     [Fact]
+    public void DataFolderThatCannotBeMadeIsReportedAndPlayGoesOn()
+    {
+        string blocker = Path.Combine(Path.GetTempPath(), "afterhours-blocker-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file where the data folder's parent should be");
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = blocker + "/data" });
+
+            var save = SaveFile.Instance;
+            save.SaveToDefaultPath();
+
+            Assert.Single(host.LogSink.Lines, line => line.Channel == "files" && line.Level == LogLevel.Error);
+            Assert.Equal(2, host.LogSink.Lines.Count(line => line.Channel == "save" && line.Level == LogLevel.Error));
+            Assert.Equal(0, save.Level);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
     public void LeftoverTemporaryFileOfAnInterruptedWriteIsIgnoredAndReplaced()
     {
         using var host = new HeadlessHost();
