@@ -28,6 +28,10 @@ public class SaveFile
         Culture = CultureInfo.InvariantCulture,
     });
 
+    // No byte-order mark when writing; bytes that are not UTF-8 make the file unreadable instead of turning
+    // silently into replacement characters.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static SaveFile? _instance;
 
     [JsonProperty(Order = 1)]
@@ -75,7 +79,7 @@ public class SaveFile
     }
 
     /// <summary>The text of the encoded file: one line of Base64 of the UTF-8 JSON.</summary>
-    public string ToFileText() => Convert.ToBase64String(Encoding.UTF8.GetBytes(ToJson()));
+    public string ToFileText() => Convert.ToBase64String(Utf8.GetBytes(ToJson()));
 
     /// <summary>Fills this record in place from JSON: absent members keep their values, unknown ones are ignored.
     /// Throws on text that is not a JSON object of the record's shape.</summary>
@@ -91,7 +95,7 @@ public class SaveFile
     }
 
     /// <summary>Fills this record in place from the text of an encoded file. Throws on bad Base64 or bad JSON.</summary>
-    public void FillFromFileText(string text) => FillFromJson(Encoding.UTF8.GetString(Convert.FromBase64String(text)));
+    public void FillFromFileText(string text) => FillFromJson(Utf8.GetString(Convert.FromBase64String(text)));
 
     // Tests start each case from the disk of a fresh host.
     internal static void ForgetInstance() => _instance = null;

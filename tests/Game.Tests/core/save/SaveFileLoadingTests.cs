@@ -81,6 +81,7 @@ public sealed class SaveFileLoadingTests
     {
         { "not Base64", "this is not a save!" },
         { "empty file", "" },
+        { "bytes that are not UTF-8", Convert.ToBase64String([.. Encoding.UTF8.GetBytes("{ \"Level\": 4, \"Name\": \""), 0xFF, .. Encoding.UTF8.GetBytes("\" }")]) },
         { "malformed JSON", Encode("""{ "Level": 4, "GameData": { """) },
         { "not an object", Encode("[1, 2, 3]") },
         { "wrong value type", Encode("""{ "Level": "four" }""") },
