@@ -41,6 +41,8 @@ public sealed class HeadlessHost : IDisposable
         AppServices.DataDirectory = DataDirectory;
         AppServices.IsDevelopmentBuild = options.DevelopmentBuild;
         AppServices.IsFocused = true;
+        // Each host starts with empty analytics and SDK records, stamped with game time.
+        Platform.UseLocalSubstitutes();
     }
 
     public World World { get; }

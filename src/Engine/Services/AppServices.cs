@@ -4,13 +4,26 @@ namespace Afterhours.Engine.Services;
 public static class AppServices
 {
     private static string _dataDirectory = Path.Combine(Path.GetTempPath(), "Afterhours");
+    private static string? _reportedUncreatable;
 
-    /// <summary>The persistent data directory; created on first read.</summary>
+    /// <summary>The persistent data directory; created on read when missing. A folder that cannot be made is
+    /// reported once and its path still returned, so the writes that follow fail and are logged one by one.</summary>
     public static string DataDirectory
     {
         get
         {
-            Directory.CreateDirectory(_dataDirectory);
+            try
+            {
+                Directory.CreateDirectory(_dataDirectory);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_reportedUncreatable != _dataDirectory)
+                {
+                    _reportedUncreatable = _dataDirectory;
+                    Log.Error($"cannot create the data folder {_dataDirectory}: {e.Message}", "files");
+                }
+            }
             return _dataDirectory;
         }
         set => _dataDirectory = value;

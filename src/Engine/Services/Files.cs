@@ -9,6 +9,9 @@ public static class Files
 
     public static void Delete(string path) => File.Delete(path);
 
+    /// <summary>Copies a file, replacing <paramref name="destination"/>; used to keep a file aside before it is replaced.</summary>
+    public static void Copy(string source, string destination) => File.Copy(source, destination, overwrite: true);
+
     /// <summary>Writes the text to a temporary file in the same folder, then replaces the target with it.
     /// Throws on failure; the previous file is then untouched.</summary>
     public static void WriteAllTextAtomic(string path, string text)

@@ -1,0 +1,7 @@
+namespace Afterhours.Engine.Services;
+
+public enum AnalyticsRecordKind
+{
+    DesignEvent,
+    CustomDimension01,
+}

@@ -1,0 +1,11 @@
+namespace Afterhours.Engine.Services;
+
+/// <summary>The analytics client the game reports progress to: named design events and custom dimension 01.</summary>
+public interface IAnalytics
+{
+    /// <summary>Sets custom dimension 01; later events are reported under it.</summary>
+    void SetCustomDimension01(string value);
+
+    /// <summary>Records one design event by name, with no value attached.</summary>
+    void SendDesignEvent(string name);
+}

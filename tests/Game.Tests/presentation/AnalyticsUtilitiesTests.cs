@@ -1,0 +1,65 @@
+using Afterhours.Engine.Hosting;
+using Afterhours.Engine.Services;
+using Save;
+using Utilities;
+
+namespace Afterhours.Game.Tests.Presentation;
+
+public sealed class AnalyticsUtilitiesTests
+{
+    public AnalyticsUtilitiesTests() => SaveFile.ForgetInstance();
+
+    private static LocalAnalytics Analytics => (LocalAnalytics)Platform.Analytics;
+
+    [Fact]
+    public void ServiceCountsStartAtOneAndRestartWithTheNextLevel()
+    {
+        using var host = new HeadlessHost();
+        var save = SaveFile.Instance;
+
+        AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.DrinkServicePrefix, CustomerEventType.Drink);
+        AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.RoomServicePrefix, CustomerEventType.Room);
+        AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.DrinkServicePrefix, CustomerEventType.Drink);
+        save.GameData = new GameData();
+        AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.DrinkServicePrefix, CustomerEventType.Drink);
+
+        Assert.Equal(new[] { "Cust_drink_1", "Cust_room_1", "Cust_drink_2", "Cust_drink_1" }, Analytics.DesignEvents());
+        Assert.Equal(1, save.GameData.ServedCustomersAmount[CustomerEventType.Drink]);
+        Assert.Equal(2, host.LogSink.Lines.Count(line => line.Channel is null && line.Text == "Cust_drink_1"));
+    }
+
+    [Fact]
+    public void LevelLoadSendsDimensionStartSdkNotificationsAndFirstStepInOrder()
+    {
+        using var host = new HeadlessHost();
+
+        AnalyticsUtilities.SendLevelLoaded(analyticLevel: 12, stepNumber: 0);
+
+        Assert.Equal("12", Analytics.CustomDimension01);
+        Assert.Equal(new[] { "Level_12_started", "Tutor_step_1_started" }, Analytics.DesignEvents());
+        Assert.Equal(new[] { "level started 12", "gameplay started" }, ((LocalPublisherSdk)Platform.Sdk).Notifications);
+        var lines = host.LogSink.Lines.Select(line => (line.Channel ?? "") + "|" + line.Text).ToArray();
+        Assert.Equal(
+            new[]
+            {
+                "analytics|dimension01 12", "|New_dimension_12", "analytics|design Level_12_started",
+                "sdk|level started 12", "sdk|gameplay started", "|Level_12_started",
+                "analytics|design Tutor_step_1_started", "|Tutor_step_1_started",
+            },
+            lines);
+    }
+
+    [Fact]
+    public void CatalogueNamesNumberStepsFromOne()
+    {
+        using var host = new HeadlessHost();
+
+        AnalyticsUtilities.SendStepFinished(2);
+        AnalyticsUtilities.SendStepStarted(3);
+        AnalyticsUtilities.SendBuildEvent("Bar");
+        AnalyticsUtilities.SendLevelCompleted(4);
+
+        Assert.Equal(new[] { "Tutor_step_3_finished", "Tutor_step_4_started", "Build_Bar", "Level_4_completed" }, Analytics.DesignEvents());
+        Assert.Equal(new[] { "level completed" }, ((LocalPublisherSdk)Platform.Sdk).Notifications);
+    }
+}
