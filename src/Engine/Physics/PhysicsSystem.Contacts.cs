@@ -4,6 +4,7 @@ namespace Afterhours.Engine.Physics;
 
 // Finding and reporting contacts. Pairs are kept sorted by report order (body creation, then volume creation),
 // so comparing this step's pairs with the last step's is one merge walk, and nothing is allocated once warm.
+// Within a pair the side with the earlier body hears first.
 public sealed partial class PhysicsSystem
 {
     private enum ContactEvent
@@ -45,11 +46,12 @@ public sealed partial class PhysicsSystem
     private static readonly Comparison<Contact> ByReportOrder = CompareReportOrder;
 
     // PERF: the sweep list persists between steps so its order by left edge only needs a nearly-free insertion sort.
-    private readonly List<TriggerVolume> _sweep = new();
-    private List<Contact> _contacts = new();
-    private List<Contact> _found = new();
-    private readonly List<Contact> _exits = new();
-    private readonly List<int> _enters = new();
+    // Lists start large enough for a level's usual crowd, so play rarely grows them.
+    private readonly List<TriggerVolume> _sweep = new(256);
+    private List<Contact> _contacts = new(128);
+    private List<Contact> _found = new(128);
+    private readonly List<Contact> _exits = new(64);
+    private readonly List<int> _enters = new(64);
     private bool _isContactOrderStale;
 
     private static int CompareReportOrder(Contact a, Contact b)

@@ -82,16 +82,22 @@ public sealed class ContactRulesTests
         Assert.Equal(1, Count(_journal, "d:enter:c"));
     }
 
-    [Fact]
-    public void VolumeCreatedDuringAFrameMeetsNothingBeforeTheStepsOfTheNextFrame()
+    [Theory]
+    [InlineData(false)] // made inside the frame's first physics step
+    [InlineData(true)]  // made in a first frame, just before volumes join
+    public void VolumeCreatedDuringAFrameMeetsNothingBeforeTheStepsOfTheNextFrame(bool madeInFirstFrame)
     {
         using var host = new HeadlessHost();
         var zone = Zone("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), _journal);
         var hook = zone.GameObject.AddComponent<StepHook>();
         host.Step(Step);
-        hook.AtNextStep = () => Ball("player", new Vector3(0f, 0.5f, 0f), _journal);
+        Action spawn = () => Ball("player", new Vector3(0f, 0.5f, 0f), _journal);
+        if (madeInFirstFrame)
+            new GameObject("spawner").AddComponent<FirstFrameHook>().Action = spawn;
+        else
+            hook.AtNextStep = spawn;
 
-        host.Step(0.1); // five steps; the ball is made in the first
+        host.Step(0.1); // five steps
         Assert.Empty(_journal);
         Assert.Equal(0, zone.ContactCount);
 
@@ -119,6 +125,20 @@ public sealed class ContactRulesTests
             "player:enter:zone", "zone:enter:player", "player:stay:zone", "zone:stay:player",
         }, _journal.Take(8));
         Assert.Equal(4, Count(_journal, "zone:stay:player"));
+    }
+
+    [Fact]
+    public void GivingATouchingZoneABodyKeepsItsContactGoing()
+    {
+        using var host = new HeadlessHost();
+        var (zone, _) = PlayerStandingInZone();
+        host.Step(2, Step);
+        _journal.Clear();
+
+        zone.GameObject.AddComponent<RigidBody>().IsKinematic = true;
+        host.Step(2, Step);
+
+        Assert.Equal(new[] { "player:stay:zone", "zone:stay:player", "player:stay:zone", "zone:stay:player" }, _journal);
     }
 
     [Fact]
