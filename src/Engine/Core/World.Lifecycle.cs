@@ -166,7 +166,15 @@ public sealed partial class World
         }
         if (_startPass.Count == 0)
             return;
-        _pendingStart.RemoveAll(e => e.Frame < frame || !e.Component.IsAliveInternal);
+        // PERF: compacted by hand; a RemoveAll lambda capturing `frame` allocated its closure on every frame.
+        int kept = 0;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var entry = _pendingStart[i];
+            if (entry.Frame >= frame && entry.Component.IsAliveInternal)
+                _pendingStart[kept++] = entry;
+        }
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
         _startPass.Sort(StartOrder.Instance);
         for (int i = 0; i < _startPass.Count; i++)
         {
