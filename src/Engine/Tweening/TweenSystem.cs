@@ -107,9 +107,10 @@ public sealed partial class TweenSystem
     {
         if (!node.IsPlaying)
             return;
+        // Killed first, so a setter that rewinds again while its value is put back finds nothing left to do.
+        Kill(node);
         if (node.HasStarted)
             Restore(node);
-        Kill(node);
     }
 
     private void Restore(TweenNode node)
