@@ -1,5 +1,6 @@
 using Afterhours.Game.Content.Scenes;
 using GameResources;
+using Progression.Flow;
 using Tessera.Loader;
 
 namespace Afterhours.Game.Content;
@@ -22,6 +23,8 @@ public sealed class GameContent
         StartSettings = new AllLevelsStartSettings();
         foreach (var level in levels)
             StartSettings.StartSettingsList.Add(new LevelStartSettings { Money = level.StartMoney });
+        // Levels without an authored flow get an empty one: no task shows and nothing is counted.
+        FlowSteps = new FlowStepsHolderSo(levels.Select(l => l.SceneName == "Level1" ? LevelOneFlow.Create() : new LevelStepsSO()).ToArray());
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -31,6 +34,9 @@ public sealed class GameContent
     public LevelListSO LevelList { get; }
 
     public AllLevelsStartSettings StartSettings { get; }
+
+    /// <summary>The task flow of every level, indexed like the level list.</summary>
+    public FlowStepsHolderSo FlowSteps { get; }
 
     /// <summary>The live counter of every resource type.</summary>
     public Dictionary<ResourceType, ResourceHolder> Holders { get; } = new();

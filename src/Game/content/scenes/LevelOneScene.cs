@@ -12,7 +12,8 @@ public static class LevelOneScene
 
     public static void Build(SceneBuilder builder, GameContent content)
     {
-        builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>();
+        builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>()._flowStepsHolder = content.FlowSteps;
+        FlowPrefabs.CreateTaskOverlay(content.FlowSteps);
 
         var floor = builder.Create("Floor");
         floor.Transform.Position = new Vector3(0f, -0.05f, 9f);

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Afterhours.Engine;
+using Afterhours.Engine.Tweening;
+using Save;
+
+namespace Progression.Flow;
+
+/// <summary>The yellow arrow that floats around the player on the side facing the current task's place. It hides near
+/// the place, while the step waits for an activation, and when the step has no place (or the level's flow is done).
+/// Placed after all per-frame updates, so it follows where the player ended up this frame.</summary>
+public class FlowArrow : BaseFlowListener, IAfterUpdate
+{
+    private const float ZeroDirectionLength = 0.00001f;
+    private const float ZeroDirectionSquared = 1e-10f;
+
+    // The player's root placement, wired by the level builder from the player it places.
+    internal Transform? _player;
+    internal float _distance = 1.5f;
+    internal float _hideDistance = 2f;
+    internal float _showHideTime = 0.2f;
+    internal float _yOffset = 0.3f;
+    internal Transform? _target;
+    internal bool _visible = true;
+
+    /// <summary>Whether the arrow is shown or being shown.</summary>
+    public bool IsVisible => _visible;
+
+    /// <summary>The place the arrow points at, taken from the current step.</summary>
+    public Transform? Target => _target;
+
+    /// <summary>The horizontal unit direction from <paramref name="from"/> to <paramref name="to"/>; zero when the two
+    /// are (nearly) straight above each other.</summary>
+    public static Vector3 HorizontalDirection(Vector3 from, Vector3 to)
+    {
+        Vector3 d = to - from;
+        d.Y = 0f;
+        float length = d.Length();
+        return length < ZeroDirectionLength ? Vector3.Zero : d / length;
+    }
+
+    void IAfterUpdate.OnAfterUpdate()
+    {
+        UpdateVisibility();
+        if (!HasTarget)
+        {
+            // A step's place may be found during play; keep asking until it is.
+            CheckArrow();
+            return;
+        }
+        if (_player is null)
+            return;
+
+        Vector3 playerPosition = _player.Position;
+        Vector3 d = HorizontalDirection(playerPosition, _target!.Position); // HasTarget: the target is set and alive.
+        if (d.LengthSquared() >= ZeroDirectionSquared)
+            Transform.Forward = d;
+        Transform.Position = playerPosition + d * _distance + new Vector3(0f, _yOffset, 0f);
+    }
+
+    protected override void StepFinished(bool fromLoad) => CheckArrow();
+
+    protected override void NotThisStep() => CheckArrow();
+
+    protected override void StepActivated(bool fromLoad) => CheckArrow();
+
+    // Activation is seen by the next visibility test.
+    protected override void CounterChanged()
+    {
+    }
+
+    protected override void StepBecameActive()
+    {
+    }
+
+    private bool HasTarget => _target is not null && _target.GameObject.IsAlive;
+
+    private void CheckArrow() => _target = _steps.LevelSteps.ActiveStep?.ArrowTarget;
+
+    private void UpdateVisibility()
+    {
+        // Without a player in the level there is nobody to guide.
+        if (HasTarget && _player is not null && SaveFile.Instance.GameData.FlowData.Active)
+        {
+            float hide = _hideDistance * _hideDistance;
+            bool isNear = Vector3.DistanceSquared(_target!.Position, _player.Position) < hide; // HasTarget checked above.
+            if (_visible && isNear)
+                SetVisible(false);
+            else if (!_visible && !isNear)
+                SetVisible(true);
+        }
+        else if (_visible)
+        {
+            SetVisible(false);
+        }
+    }
+
+    private void SetVisible(bool visible)
+    {
+        _visible = visible;
+        // A show that catches a hide half-way takes over from where the hide got to.
+        Tweens.Kill(Transform);
+        Transform.TweenScale(visible ? Vector3.One : Vector3.Zero, _showHideTime);
+    }
+}
