@@ -166,7 +166,16 @@ public sealed partial class World
         }
         if (_startPass.Count == 0)
             return;
-        _pendingStart.RemoveAll(e => e.Frame < frame || !e.Component.IsAliveInternal);
+        // PERF: compacted by hand; a lambda capturing `frame` allocates its closure on every call of this method.
+        int kept = 0;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var entry = _pendingStart[i];
+            if (entry.Frame < frame || !entry.Component.IsAliveInternal)
+                continue;
+            _pendingStart[kept++] = entry;
+        }
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
         _startPass.Sort(StartOrder.Instance);
         for (int i = 0; i < _startPass.Count; i++)
         {
