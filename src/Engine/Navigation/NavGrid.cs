@@ -124,6 +124,9 @@ internal sealed partial class NavGrid
         }
     }
 
+    /// <summary>Walkability by cell index, row after row along +Z; valid up to <see cref="CellCount"/>.</summary>
+    public bool[] Cells => _walkable;
+
     public bool IsWalkable(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth && _walkable[z * Width + x];
 
     public bool IsWalkable(int cell) => _walkable[cell];

@@ -6,19 +6,19 @@ namespace Afterhours.Engine.Navigation;
 /// corners an agent walks. Every buffer is kept between plans, so a plan on a known grid allocates nothing.</summary>
 internal sealed class NavPathfinder
 {
-    private const float Diagonal = 1.41421356f;
-
-    private static readonly int[] NeighbourX = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] NeighbourZ = [0, 0, 1, -1, 1, -1, 1, -1];
+    // PERF: whole-number step costs keep equally long routes exactly tied, so the search follows one of them
+    // instead of fanning out over all the float rounding would tell apart.
+    private const int Straight = 1000;
+    private const int Diagonal = 1414;
 
     // PERF: per-cell search state stamped with a search number, so a new search never clears the arrays.
     private int[] _seenIn = [];
     private int[] _closedIn = [];
-    private float[] _cost = [];
-    private float[] _estimate = [];
+    private int[] _cost = [];
     private int[] _cameFrom = [];
     private int[] _heapSlot = [];
-    private int[] _heap = [];
+    private int[] _heapCells = [];
+    private long[] _heapKeys = [];
     private int[] _cellPath = [];
     private int _heapCount;
     private int _search;
@@ -72,11 +72,11 @@ internal sealed class NavPathfinder
             return;
         _seenIn = new int[cells];
         _closedIn = new int[cells];
-        _cost = new float[cells];
-        _estimate = new float[cells];
+        _cost = new int[cells];
         _cameFrom = new int[cells];
         _heapSlot = new int[cells];
-        _heap = new int[cells];
+        _heapCells = new int[cells];
+        _heapKeys = new long[cells];
         _cellPath = new int[cells];
         _search = 0;
     }
@@ -90,14 +90,14 @@ internal sealed class NavPathfinder
             Array.Clear(_closedIn);
             _search = 1;
         }
-        int width = grid.Width;
+        int width = grid.Width, depth = grid.Depth;
+        bool[] walkable = grid.Cells;
         int goalX0 = goalCell % width, goalZ0 = goalCell / width;
         _heapCount = 0;
         _seenIn[startCell] = _search;
-        _cost[startCell] = 0f;
-        _estimate[startCell] = Heuristic(startCell % width, startCell / width, goalX0, goalZ0);
+        _cost[startCell] = 0;
         _cameFrom[startCell] = startCell;
-        Push(startCell);
+        Push(startCell, KeyOf(Heuristic(startCell % width, startCell / width, goalX0, goalZ0), 0));
 
         int closest = startCell;
         float closestDistance = float.PositiveInfinity;
@@ -107,54 +107,72 @@ internal sealed class NavPathfinder
             _closedIn[cell] = _search;
             if (cell == goalCell)
                 return cell;
-            Vector3 near = grid.ClosestPointIn(cell, goalX, goalZ);
-            float distance = (near.X - goalX) * (near.X - goalX) + (near.Z - goalZ) * (near.Z - goalZ);
+            int x = cell % width, z = cell / width;
+            float nearX = Math.Clamp(goalX, grid.OriginX + x * NavGrid.CellSize, grid.OriginX + (x + 1) * NavGrid.CellSize) - goalX;
+            float nearZ = Math.Clamp(goalZ, grid.OriginZ + z * NavGrid.CellSize, grid.OriginZ + (z + 1) * NavGrid.CellSize) - goalZ;
+            float distance = nearX * nearX + nearZ * nearZ;
             if (distance < closestDistance)
             {
                 closestDistance = distance;
                 closest = cell;
             }
 
-            int x = cell % width, z = cell / width;
-            for (int n = 0; n < 8; n++)
-            {
-                int nx = x + NeighbourX[n], nz = z + NeighbourZ[n];
-                if (!grid.IsWalkable(nx, nz))
-                    continue;
-                // No corner cutting: a diagonal step needs both cells beside it open.
-                if (n >= 4 && (!grid.IsWalkable(nx, z) || !grid.IsWalkable(x, nz)))
-                    continue;
-                int next = nz * width + nx;
-                if (_closedIn[next] == _search)
-                    continue;
-                float cost = _cost[cell] + (n >= 4 ? Diagonal : 1f);
-                if (_seenIn[next] != _search)
-                {
-                    _seenIn[next] = _search;
-                    _cost[next] = cost;
-                    _estimate[next] = cost + Heuristic(nx, nz, goalX0, goalZ0);
-                    _cameFrom[next] = cell;
-                    Push(next);
-                }
-                else if (cost < _cost[next])
-                {
-                    _estimate[next] += cost - _cost[next];
-                    _cost[next] = cost;
-                    _cameFrom[next] = cell;
-                    SiftUp(_heapSlot[next]);
-                }
-            }
+            // Which of the four sides are open decides the diagonals too (no corner cutting).
+            bool right = x + 1 < width && walkable[cell + 1];
+            bool left = x > 0 && walkable[cell - 1];
+            bool front = z + 1 < depth && walkable[cell + width];
+            bool back = z > 0 && walkable[cell - width];
+            int costHere = _cost[cell];
+            if (right)
+                Visit(cell + 1, x + 1, z, costHere + Straight, cell, goalX0, goalZ0);
+            if (left)
+                Visit(cell - 1, x - 1, z, costHere + Straight, cell, goalX0, goalZ0);
+            if (front)
+                Visit(cell + width, x, z + 1, costHere + Straight, cell, goalX0, goalZ0);
+            if (back)
+                Visit(cell - width, x, z - 1, costHere + Straight, cell, goalX0, goalZ0);
+            if (right && front && walkable[cell + width + 1])
+                Visit(cell + width + 1, x + 1, z + 1, costHere + Diagonal, cell, goalX0, goalZ0);
+            if (right && back && walkable[cell - width + 1])
+                Visit(cell - width + 1, x + 1, z - 1, costHere + Diagonal, cell, goalX0, goalZ0);
+            if (left && front && walkable[cell + width - 1])
+                Visit(cell + width - 1, x - 1, z + 1, costHere + Diagonal, cell, goalX0, goalZ0);
+            if (left && back && walkable[cell - width - 1])
+                Visit(cell - width - 1, x - 1, z - 1, costHere + Diagonal, cell, goalX0, goalZ0);
         }
         return closest;
     }
 
-    private static float Heuristic(int x, int z, int goalX, int goalZ)
+    private void Visit(int next, int x, int z, int cost, int from, int goalX, int goalZ)
     {
-        int dx = Math.Abs(x - goalX), dz = Math.Abs(z - goalZ);
-        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        if (_closedIn[next] == _search)
+            return;
+        if (_seenIn[next] != _search)
+        {
+            _seenIn[next] = _search;
+            _cost[next] = cost;
+            _cameFrom[next] = from;
+            Push(next, KeyOf(cost + Heuristic(x, z, goalX, goalZ), cost));
+        }
+        else if (cost < _cost[next])
+        {
+            int slot = _heapSlot[next];
+            int estimate = (int)(_heapKeys[slot] >> 32) - _cost[next] + cost;
+            _cost[next] = cost;
+            _cameFrom[next] = from;
+            _heapKeys[slot] = KeyOf(estimate, cost);
+            SiftUp(slot);
+        }
     }
 
-    /// <summary>Keeps only the corners: from each corner, walks on along the cell path while the end stays in sight.</summary>
+    private static int Heuristic(int x, int z, int goalX, int goalZ)
+    {
+        int dx = Math.Abs(x - goalX), dz = Math.Abs(z - goalZ);
+        return Straight * Math.Max(dx, dz) + (Diagonal - Straight) * Math.Min(dx, dz);
+    }
+
+    /// <summary>Keeps only the corners: from each corner, walks on along the cell path while the next turn of the path
+    /// stays in sight. PERF: only turns are tried; a straight run of cells between two turns is always walkable.</summary>
     private void PullString(NavGrid grid, Vector3 start, Vector3 end, int count, List<Vector3> corners)
     {
         var anchor = new Vector2(start.X, start.Z);
@@ -165,6 +183,9 @@ internal sealed class NavPathfinder
             int visible = anchorIndex + 1;
             for (int j = anchorIndex + 2; j < count; j++)
             {
+                bool isTurn = j == count - 1 || _cellPath[j] - _cellPath[j - 1] != _cellPath[j + 1] - _cellPath[j];
+                if (!isTurn)
+                    continue;
                 if (!grid.HasLineOfSight(anchor, anchorCell, PointOf(grid, j, count, end), _cellPath[j]))
                     break;
                 visible = j;
@@ -188,59 +209,72 @@ internal sealed class NavPathfinder
         return new Vector2(point.X, point.Z);
     }
 
-    // A binary min-heap of cells by estimate; ties go to the cell that has come further.
+    // A binary min-heap of cells. PERF: each slot carries its own key (estimate in the high half, the cost still
+    // to beat in the low half, so ties go to the cell that has come further): sifting compares neighbouring longs
+    // instead of chasing cells into the score arrays.
 
-    private bool Before(int a, int b) => _estimate[a] < _estimate[b] || (_estimate[a] == _estimate[b] && _cost[a] > _cost[b]);
+    private static long KeyOf(int estimate, int cost) => ((long)estimate << 32) | (uint)(int.MaxValue - cost);
 
-    private void Push(int cell)
+    private void Push(int cell, long key)
     {
-        _heap[_heapCount] = cell;
-        _heapSlot[cell] = _heapCount;
-        SiftUp(_heapCount++);
+        int slot = _heapCount++;
+        _heapCells[slot] = cell;
+        _heapKeys[slot] = key;
+        SiftUp(slot);
     }
 
     private int Pop()
     {
-        int top = _heap[0];
-        _heap[0] = _heap[--_heapCount];
-        _heapSlot[_heap[0]] = 0;
-        SiftDown(0);
+        int top = _heapCells[0];
+        _heapCount--;
+        if (_heapCount > 0)
+        {
+            _heapCells[0] = _heapCells[_heapCount];
+            _heapKeys[0] = _heapKeys[_heapCount];
+            SiftDown(0);
+        }
         return top;
     }
 
     private void SiftUp(int slot)
     {
-        int cell = _heap[slot];
+        int cell = _heapCells[slot];
+        long key = _heapKeys[slot];
         while (slot > 0)
         {
             int parent = (slot - 1) >> 1;
-            if (!Before(cell, _heap[parent]))
+            if (_heapKeys[parent] <= key)
                 break;
-            _heap[slot] = _heap[parent];
-            _heapSlot[_heap[slot]] = slot;
+            _heapCells[slot] = _heapCells[parent];
+            _heapKeys[slot] = _heapKeys[parent];
+            _heapSlot[_heapCells[slot]] = slot;
             slot = parent;
         }
-        _heap[slot] = cell;
+        _heapCells[slot] = cell;
+        _heapKeys[slot] = key;
         _heapSlot[cell] = slot;
     }
 
     private void SiftDown(int slot)
     {
-        int cell = _heap[slot];
+        int cell = _heapCells[slot];
+        long key = _heapKeys[slot];
         while (true)
         {
             int child = 2 * slot + 1;
             if (child >= _heapCount)
                 break;
-            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child]))
+            if (child + 1 < _heapCount && _heapKeys[child + 1] < _heapKeys[child])
                 child++;
-            if (!Before(_heap[child], cell))
+            if (_heapKeys[child] >= key)
                 break;
-            _heap[slot] = _heap[child];
-            _heapSlot[_heap[slot]] = slot;
+            _heapCells[slot] = _heapCells[child];
+            _heapKeys[slot] = _heapKeys[child];
+            _heapSlot[_heapCells[slot]] = slot;
             slot = child;
         }
-        _heap[slot] = cell;
+        _heapCells[slot] = cell;
+        _heapKeys[slot] = key;
         _heapSlot[cell] = slot;
     }
 }

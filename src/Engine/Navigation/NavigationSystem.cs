@@ -10,13 +10,12 @@ public sealed class NavigationSystem
     private readonly List<NavMeshData> _sources = new();
     private readonly List<int> _sourceVersions = new();
     private readonly NavGrid _grid = new();
-    private bool _isGridStale = true;
 
     internal NavigationSystem(World world) => _world = world;
 
     internal NavPathfinder Pathfinder { get; } = new();
 
-    /// <summary>The grid, first rebuilt if a scene came or went or any floor changed since the last look.</summary>
+    /// <summary>The grid, first rebuilt if a floor came, went or changed since the last look.</summary>
     internal NavGrid Grid
     {
         get
@@ -26,9 +25,9 @@ public sealed class NavigationSystem
         }
     }
 
-    internal void OnSceneLoaded(Scene scene) => _isGridStale = true;
+    internal void OnSceneLoaded(Scene scene) => Refresh();
 
-    internal void OnSceneUnloaded(Scene scene) => _isGridStale = true;
+    internal void OnSceneUnloaded(Scene scene) => Refresh();
 
     internal void Add(NavAgent agent) => _agents.Add(agent);
 
@@ -49,7 +48,7 @@ public sealed class NavigationSystem
         // Scenes add their floor while they build, before anything in them is enabled, so the loaded scenes
         // are read directly rather than waiting for the load to be reported.
         var scenes = _world.Scenes.Loaded;
-        bool isStale = _isGridStale;
+        bool isStale = false;
         int found = 0;
         for (int i = 0; i < scenes.Count && !isStale; i++)
         {
@@ -71,6 +70,5 @@ public sealed class NavigationSystem
             _sourceVersions.Add(data.Version);
         }
         _grid.Build(_sources);
-        _isGridStale = false;
     }
 }

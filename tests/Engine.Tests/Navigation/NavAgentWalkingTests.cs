@@ -117,6 +117,25 @@ public sealed class NavAgentWalkingTests
         Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
     }
 
+    [Fact]
+    public void AgentsNeverSqueezeBetweenObstaclesThatMeetOnlyAtACorner()
+    {
+        using var host = NavScenes.Start(data =>
+        {
+            data.AgentRadius = 0f;
+            data.AddFloor(0f, 0f, 4f, 4f);
+            data.AddObstacle(1f, 3f, 2f, 2f);
+            data.AddObstacle(3f, 1f, 2f, 2f);
+        });
+        var agent = NavScenes.Spawn(new Vector3(1f, 0f, 1f));
+
+        agent.SetDestination(new Vector3(3f, 0f, 3f));
+        host.RunFor(2.0, NavScenes.Frame);
+
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        Assert.Equal(new Vector3(2f, 0f, 2f), agent.Transform.Position);
+    }
+
     [Theory]
     [InlineData(720f, 1, true, 11.25f)]
     [InlineData(720f, 16, true, 90f)]

@@ -46,6 +46,18 @@ public sealed class NavMeshTests
     }
 
     [Fact]
+    public void ARaisedFloorIsFoundAndStoodOnAtItsOwnHeight()
+    {
+        using var host = NavScenes.Start(data => data.AddFloor(0f, 0f, 2f, 2f, y: 0.5f));
+
+        Assert.True(NavMesh.NearestPoint(new Vector3(1f, 1.3f, 1f), 1f, out Vector3 hit));
+        Assert.Equal(new Vector3(1f, 0.5f, 1f), hit);
+        Assert.False(NavMesh.NearestPoint(new Vector3(1f, -0.6f, 1f), 1f, out _));
+        var agent = NavScenes.Spawn(new Vector3(1f, 0f, 1f));
+        Assert.Equal(new Vector3(1f, 0.5f, 1f), agent.Transform.Position);
+    }
+
+    [Fact]
     public void FloorsOfEveryLoadedSceneAreWalkableUntilTheirSceneUnloads()
     {
         using var host = NavScenes.StartCorridor(10f);
