@@ -5,6 +5,7 @@ namespace Afterhours.Engine.Navigation;
 /// <summary>Queries over the walkable floor of every loaded scene. There is one area, so area masks are accepted and ignored.</summary>
 public static class NavMesh
 {
+    /// <summary>The mask that means every area (the only one there is).</summary>
     public const int AllAreas = -1;
 
     /// <summary>The closest walkable point within <paramref name="maxDistance"/> (a 3-D distance) of <paramref name="point"/>;

@@ -19,10 +19,6 @@ public sealed class NavMeshData
         }
     }
 
-    public int FloorCount => _floors.Count;
-
-    public int ObstacleCount => _obstacles.Count;
-
     /// <summary>Bumped by every change, so the navigation system knows to rebuild its grid.</summary>
     internal int Version { get; private set; }
 
@@ -57,6 +53,4 @@ public sealed class NavMeshData
         _obstacles[obstacle] = box;
         Version++;
     }
-
-    public bool IsObstacleActive(int obstacle) => _obstacles[obstacle].IsActive;
 }

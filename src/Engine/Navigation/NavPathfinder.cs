@@ -16,11 +16,8 @@ internal sealed class NavPathfinder
     private int[] _closedIn = [];
     private int[] _cost = [];
     private int[] _cameFrom = [];
-    private int[] _heapSlot = [];
-    private int[] _heapCells = [];
-    private long[] _heapKeys = [];
     private int[] _cellPath = [];
-    private int _heapCount;
+    private readonly NavOpenList _open = new();
     private int _search;
 
     /// <summary>Fills <paramref name="corners"/> with the points to walk through from <paramref name="start"/> towards
@@ -74,9 +71,7 @@ internal sealed class NavPathfinder
         _closedIn = new int[cells];
         _cost = new int[cells];
         _cameFrom = new int[cells];
-        _heapSlot = new int[cells];
-        _heapCells = new int[cells];
-        _heapKeys = new long[cells];
+        _open.EnsureCapacity(cells);
         _cellPath = new int[cells];
         _search = 0;
     }
@@ -93,17 +88,17 @@ internal sealed class NavPathfinder
         int width = grid.Width, depth = grid.Depth;
         bool[] walkable = grid.Cells;
         int goalX0 = goalCell % width, goalZ0 = goalCell / width;
-        _heapCount = 0;
+        _open.Clear();
         _seenIn[startCell] = _search;
         _cost[startCell] = 0;
         _cameFrom[startCell] = startCell;
-        Push(startCell, KeyOf(Heuristic(startCell % width, startCell / width, goalX0, goalZ0), 0));
+        _open.Push(startCell, Heuristic(startCell % width, startCell / width, goalX0, goalZ0), 0);
 
         int closest = startCell;
         float closestDistance = float.PositiveInfinity;
-        while (_heapCount > 0)
+        while (_open.Count > 0)
         {
-            int cell = Pop();
+            int cell = _open.Pop();
             _closedIn[cell] = _search;
             if (cell == goalCell)
                 return cell;
@@ -152,16 +147,14 @@ internal sealed class NavPathfinder
             _seenIn[next] = _search;
             _cost[next] = cost;
             _cameFrom[next] = from;
-            Push(next, KeyOf(cost + Heuristic(x, z, goalX, goalZ), cost));
+            _open.Push(next, cost + Heuristic(x, z, goalX, goalZ), cost);
         }
         else if (cost < _cost[next])
         {
-            int slot = _heapSlot[next];
-            int estimate = (int)(_heapKeys[slot] >> 32) - _cost[next] + cost;
+            // A shorter way to a cell still open: same distance to go, so the estimate drops by the saving.
+            _open.Lower(next, cost - _cost[next], cost);
             _cost[next] = cost;
             _cameFrom[next] = from;
-            _heapKeys[slot] = KeyOf(estimate, cost);
-            SiftUp(slot);
         }
     }
 
@@ -207,74 +200,5 @@ internal sealed class NavPathfinder
     {
         Vector3 point = CornerOf(grid, index, count, end);
         return new Vector2(point.X, point.Z);
-    }
-
-    // A binary min-heap of cells. PERF: each slot carries its own key (estimate in the high half, the cost still
-    // to beat in the low half, so ties go to the cell that has come further): sifting compares neighbouring longs
-    // instead of chasing cells into the score arrays.
-
-    private static long KeyOf(int estimate, int cost) => ((long)estimate << 32) | (uint)(int.MaxValue - cost);
-
-    private void Push(int cell, long key)
-    {
-        int slot = _heapCount++;
-        _heapCells[slot] = cell;
-        _heapKeys[slot] = key;
-        SiftUp(slot);
-    }
-
-    private int Pop()
-    {
-        int top = _heapCells[0];
-        _heapCount--;
-        if (_heapCount > 0)
-        {
-            _heapCells[0] = _heapCells[_heapCount];
-            _heapKeys[0] = _heapKeys[_heapCount];
-            SiftDown(0);
-        }
-        return top;
-    }
-
-    private void SiftUp(int slot)
-    {
-        int cell = _heapCells[slot];
-        long key = _heapKeys[slot];
-        while (slot > 0)
-        {
-            int parent = (slot - 1) >> 1;
-            if (_heapKeys[parent] <= key)
-                break;
-            _heapCells[slot] = _heapCells[parent];
-            _heapKeys[slot] = _heapKeys[parent];
-            _heapSlot[_heapCells[slot]] = slot;
-            slot = parent;
-        }
-        _heapCells[slot] = cell;
-        _heapKeys[slot] = key;
-        _heapSlot[cell] = slot;
-    }
-
-    private void SiftDown(int slot)
-    {
-        int cell = _heapCells[slot];
-        long key = _heapKeys[slot];
-        while (true)
-        {
-            int child = 2 * slot + 1;
-            if (child >= _heapCount)
-                break;
-            if (child + 1 < _heapCount && _heapKeys[child + 1] < _heapKeys[child])
-                child++;
-            if (_heapKeys[child] >= key)
-                break;
-            _heapCells[slot] = _heapCells[child];
-            _heapKeys[slot] = _heapKeys[child];
-            _heapSlot[_heapCells[slot]] = slot;
-            slot = child;
-        }
-        _heapCells[slot] = cell;
-        _heapKeys[slot] = key;
-        _heapSlot[cell] = slot;
     }
 }
