@@ -130,7 +130,8 @@ public sealed partial class NavAgent : Component
 
     private bool Plan(NavGrid grid)
     {
-        var status = _system!.Pathfinder.Plan(grid, _written, _destination, _corners); // set while live
+        // _system is set in OnEnabled, and plans are only made while live.
+        var status = _system!.Pathfinder.Plan(grid, _written, _destination, _corners);
         PathStatus = status;
         _nextCorner = 0;
         _lengthAfterNextCorner = 0f;
