@@ -5,6 +5,9 @@ namespace Upgrades;
 /// <summary>What the upgrade panel shows of a track, whatever its level type.</summary>
 public interface IUpgradeData
 {
+    /// <summary>The next price of a track at its last level.</summary>
+    const int NoNextPrice = -1;
+
     string SaveId { get; }
 
     Sprite? Icon { get; }

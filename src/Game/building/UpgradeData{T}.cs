@@ -7,8 +7,6 @@ namespace Upgrades;
 /// <see cref="SaveId"/>. Readers ask for the value whenever they need it, so a purchase shows at the next read.</summary>
 public class UpgradeData<T> : IUpgradeData where T : IBuyable
 {
-    public const int NoNextPrice = -1;
-
     public string SaveId = "";
     public Sprite? Icon;
     public string Name = "";
@@ -37,7 +35,7 @@ public class UpgradeData<T> : IUpgradeData where T : IBuyable
     public int GetNextPrice()
     {
         int next = GetLevel() + 1;
-        return next < Values.Length ? Values[next].Price : NoNextPrice;
+        return next < Values.Length ? Values[next].Price : IUpgradeData.NoNextPrice;
     }
 
     // The level record of the level in play: it is replaced when a level is completed, so it is fetched anew each time.
