@@ -16,6 +16,7 @@ public sealed class AddEffectWindow : ScaleWindow
 
     // PERF: one callback for every pop-up's hide.
     private readonly Action _hide;
+    private bool _hasDefaultPosition;
 
     public AddEffectWindow() => _hide = HideAfterRise;
 
@@ -26,13 +27,23 @@ public sealed class AddEffectWindow : ScaleWindow
         // The rise and the pending hide belong to this window rather than its transform, so the scale tweens that
         // showing and hiding stop leave them running; a new pop-up replaces them.
         Tweens.Kill(this);
+        // A pop-up built switched off is only created by the show below, after it has been put in place.
+        CaptureDefaultPosition();
         Transform.Position = _defaultPosition;
         Show(_showHideDuration);
         Transform.TweenMoveY(_defaultPosition.Y + _flyHeight, _flyDuration).SetTarget(this);
         Tween.Sequence().AppendInterval(_flyDuration - _showHideDuration).AppendCallback(_hide).SetTarget(this);
     }
 
-    protected override void OnCreated() => _defaultPosition = Transform.Position;
+    protected override void OnCreated() => CaptureDefaultPosition();
+
+    private void CaptureDefaultPosition()
+    {
+        if (_hasDefaultPosition)
+            return;
+        _defaultPosition = Transform.Position;
+        _hasDefaultPosition = true;
+    }
 
     private void HideAfterRise() => Hide(_showHideDuration);
 }

@@ -182,4 +182,36 @@ public sealed class ResourceViewTests : IDisposable
 
         Assert.Equal("0", view._count!.Value);
     }
+
+    [Fact]
+    public void WarmFramesOfChangingCountsAllocateNothing()
+    {
+        BuildOverlay();
+        _host.Step(Step);
+
+        void PlayRound()
+        {
+            // Rises punch, falls do not, a repeated value only re-reads; the last fall hides the counter.
+            for (int value = 1; value <= 8; value++)
+            {
+                Money.value = value;
+                Money.value = value;
+                _host.Step(4, Step);
+            }
+            for (int value = 7; value >= 0; value--)
+            {
+                Money.value = value;
+                _host.Step(2, Step);
+            }
+        }
+
+        PlayRound();
+        PlayRound();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            PlayRound();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -106,7 +106,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void AddEffectPlayedAgainMidFlightStartsOverFromItsPlace()
+    public void AddEffectPlayedAgainMidFlightStartsOverFromItsOwnPlace()
     {
         var gameObject = new GameObject("add effect");
         gameObject.SetActive(false);
@@ -115,7 +115,7 @@ public sealed class WindowTests : IDisposable
         effect._flyHeight = 1f;
         effect._flyDuration = 0.5f;
         effect._showHideDuration = 0.125f;
-        gameObject.SetActive(true);
+        // Built switched off, as a pop-up waiting for its first amount would be.
         effect.Play(5);
         _host.Step(12, Step);
 
