@@ -32,13 +32,13 @@ public static class UiPrefabs
 
     private static readonly Dictionary<ResourceType, Sprite> Icons = new()
     {
-        [ResourceType.Money] = new Sprite("money", Color.FromHex("#3FBF5F"), glyph: SpriteGlyph.Coin),
-        [ResourceType.Bottle] = new Sprite("bottle", Color.FromHex("#7B4A1E"), glyph: SpriteGlyph.Bottle),
-        [ResourceType.Rubbish] = new Sprite("rubbish", Color.FromHex("#8A8F96"), glyph: SpriteGlyph.Rubbish),
-        [ResourceType.Barrel] = new Sprite("barrel", Color.FromHex("#9C6B3C"), glyph: SpriteGlyph.Barrel),
+        [ResourceType.Money] = new Sprite("money", Color.FromHex("#3FBF5F"), glyph: SpriteGlyph.Disc),
+        [ResourceType.Bottle] = new Sprite("bottle", Color.FromHex("#7B4A1E"), glyph: SpriteGlyph.Flask),
+        [ResourceType.Rubbish] = new Sprite("rubbish", Color.FromHex("#8A8F96"), glyph: SpriteGlyph.Sack),
+        [ResourceType.Barrel] = new Sprite("barrel", Color.FromHex("#9C6B3C"), glyph: SpriteGlyph.Drum),
         [ResourceType.Card] = new Sprite("card", Color.FromHex("#C8283C")),
-        [ResourceType.Girl] = new Sprite("girl", Color.FromHex("#E0409A"), glyph: SpriteGlyph.Girl),
-        [ResourceType.DeadBody] = new Sprite("dead body", Color.FromHex("#7A7F8C"), glyph: SpriteGlyph.Body),
+        [ResourceType.Girl] = new Sprite("girl", Color.FromHex("#E0409A"), glyph: SpriteGlyph.Figure),
+        [ResourceType.DeadBody] = new Sprite("dead body", Color.FromHex("#7A7F8C"), glyph: SpriteGlyph.LyingFigure),
     };
 
     /// <summary>The overlay picture of a resource.</summary>
