@@ -1,7 +1,9 @@
 using Afterhours.Game.Content.Scenes;
+using Cameras;
 using GameResources;
 using Progression.Flow;
 using Tessera.Loader;
+using UI;
 
 namespace Afterhours.Game.Content;
 
@@ -30,6 +32,10 @@ public sealed class GameContent
     public IReadOnlyList<LevelDefinition> Levels { get; }
 
     public LoadManagerReference LoadManagerReference { get; } = new();
+
+    public CameraManagerReference CameraManagerReference { get; } = new();
+
+    public UiManagerReference UiManagerReference { get; } = new();
 
     public LevelListSO LevelList { get; }
 

@@ -13,6 +13,9 @@ public static class LevelOneScene
     public static void Build(SceneBuilder builder, GameContent content)
     {
         builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>()._flowStepsHolder = content.FlowSteps;
+
+        builder.Place(CameraPrefabs.Rig(content.CameraManagerReference), Vector3.Zero, System.Numerics.Quaternion.Identity);
+        builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Holders), Vector3.Zero, System.Numerics.Quaternion.Identity);
         FlowPrefabs.CreateTaskOverlay(content.FlowSteps);
 
         var floor = builder.Create("Floor");
