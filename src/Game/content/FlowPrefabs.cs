@@ -4,6 +4,7 @@ using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Scenes;
 using Afterhours.Engine.UI;
+using Cameras;
 using Progression.Flow;
 
 namespace Afterhours.Game.Content;
@@ -95,6 +96,19 @@ public static class FlowPrefabs
         arrow._steps = steps;
         arrow._player = player;
         return arrow;
+    }
+
+    /// <summary>A showing of <paramref name="place"/> while one of <paramref name="showOn"/> is current and active:
+    /// a switched-off shot that the camera manager plays for its duration.</summary>
+    public static FlowShowCameraOnStep CreateStepShowing(Transform parent, FlowStepsHolderSo steps, CameraManagerReference cameraManager,
+        Transform place, params FlowStepSo[] showOn)
+    {
+        var camera = CameraPrefabs.CreateShowingCamera(parent, place, "StepShowing");
+        var showing = camera.GameObject.AddComponent<FlowShowCameraOnStep>();
+        showing._steps = steps;
+        showing._activeSteps = showOn;
+        showing._cameraManager = cameraManager;
+        return showing;
     }
 
     private static void AddShape(Transform parent, string name, Vector3 size, Vector3 localPosition, float yawDegrees)
