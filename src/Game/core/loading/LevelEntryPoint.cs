@@ -1,4 +1,7 @@
 using Afterhours.Engine;
+using Building;
+using Transparency;
+using Unlocking;
 
 namespace Tessera.Loader;
 
@@ -7,6 +10,10 @@ namespace Tessera.Loader;
 [RunOrder(-1)]
 public class LevelEntryPoint : Component, IFirstFrame
 {
+    internal BuyZone[] _buyZones = Array.Empty<BuyZone>();
+    internal IdObjectActivator[] _idObjectActivators = Array.Empty<IdObjectActivator>();
+    internal TransparencyController? _transparencyController;
+
     /// <summary>Raised on the level's first frame, after the level has been wired.</summary>
     public event Action? Entered;
 
@@ -15,7 +22,15 @@ public class LevelEntryPoint : Component, IFirstFrame
     void IFirstFrame.OnFirstFrame()
     {
         // TODO(#7): set the flow's active flag from the current step.
-        // TODO(#6): initialise the transparency controller, then every unlock activator, then every buy zone.
+        _transparencyController?.Init();
+        // Every activator is ready before any zone replays, so a replayed purchase finds all its listeners.
+        for (int i = 0; i < _idObjectActivators.Length; i++)
+        {
+            _idObjectActivators[i].Construct();
+            _idObjectActivators[i].Init();
+        }
+        for (int i = 0; i < _buyZones.Length; i++)
+            _buyZones[i].Init();
         HasEntered = true;
         Entered?.Invoke();
     }
