@@ -1,0 +1,8 @@
+using Effects;
+using GameResources;
+using Unlocking;
+
+namespace Afterhours.Game.Content;
+
+/// <summary>What every buy zone of a level is wired to: the level's unlock list, the purchase channel and the coin effect.</summary>
+public sealed record BuildingWiring(UnlockList UnlockList, UpgradeBoughtEvent UpgradeBought, CoinTransitionEffectController? CoinEffect);
