@@ -73,3 +73,27 @@ internal sealed class ZoneCounter : Component, IVolumeReceiver
 
     public void OnVolumeExit(TriggerVolume other) => Inside--;
 }
+
+/// <summary>A customer pacing between random points of the floor: a new destination whenever it arrives.</summary>
+internal sealed class Pacer : Component, IFirstFrame, IUpdate
+{
+    private Afterhours.Engine.Navigation.NavAgent? _agent;
+
+    public void OnFirstFrame()
+    {
+        _agent = GetComponent<Afterhours.Engine.Navigation.NavAgent>();
+        PickDestination();
+    }
+
+    public void OnUpdate()
+    {
+        if (_agent is { HasPath: false })
+            PickDestination();
+    }
+
+    private void PickDestination()
+    {
+        var target = new Vector3(Afterhours.Engine.Mathematics.Rand.Range(-19f, 19f), 0f, Afterhours.Engine.Mathematics.Rand.Range(0.5f, 29.5f));
+        _agent!.SetDestination(target); // Found on the first frame; the prefab always has an agent.
+    }
+}

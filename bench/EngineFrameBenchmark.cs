@@ -1,5 +1,6 @@
 using System.Numerics;
 using Afterhours.Engine.Hosting;
+using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Physics;
 
 namespace Afterhours.Bench;
@@ -12,6 +13,7 @@ internal static class EngineFrameBenchmark
     private const int Tweens = 300;
     private const int StaticZones = 150;
     private const int MovingBodies = 50;
+    private const int Agents = 60;
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 3000;
 
@@ -38,13 +40,30 @@ internal static class EngineFrameBenchmark
         }
 
         Console.WriteLine($"engine frame: {Objects} objects with per-frame components, {Tweens} tweens, "
-            + $"{StaticZones + MovingBodies} trigger volumes ({MovingBodies} moving)");
+            + $"{StaticZones + MovingBodies} trigger volumes ({MovingBodies} moving), {Agents} agents walking a 40 m x 30 m floor");
         Console.WriteLine($"  median {stats.MedianMicros:0.0} us per frame (p95 {stats.Percentile(0.95):0.0} us)");
         Console.WriteLine($"  allocated {stats.BytesPerFrame:0.#} bytes per frame after warm-up");
     }
 
     private static void Build(Afterhours.Engine.Scenes.SceneBuilder builder)
     {
+        var floor = builder.Scene.GetAttachment<NavMeshData>();
+        floor.AddFloor(-20f, 0f, 20f, 30f);
+        // Tables in rows, a bar counter and a partition wall with a door, like a club.
+        for (int row = 0; row < 4; row++)
+        {
+            for (int column = 0; column < 6; column++)
+                floor.AddObstacle(-15f + column * 6f, 5f + row * 5f, 1.4f, 1.0f);
+        }
+        floor.AddObstacle(0f, 26f, 16f, 1f);
+        floor.AddObstacle(-12f, 23f, 16f, 0.3f);
+        for (int i = 0; i < Agents; i++)
+        {
+            var walker = builder.Create("customer " + i);
+            walker.Transform.Position = new Vector3(-18f + i % 12 * 3f, 0f, 1f + i / 12 * 0.5f);
+            walker.AddComponent(new NavAgent { Speed = 1.6f });
+            walker.AddComponent<Pacer>();
+        }
         for (int i = 0; i < Objects; i++)
         {
             var obj = builder.Create("bobber " + i);

@@ -1,15 +1,20 @@
 namespace Afterhours.Engine.UI;
 
-/// <summary>A simple icon the host draws from shapes when a sprite has no image file.</summary>
+/// <summary>A simple icon the host draws from shapes when a sprite has no image file. Named for their shapes;
+/// the game decides what each one stands for.</summary>
 public enum SpriteGlyph
 {
     None,
-    Coin,
-    Bottle,
-    Barrel,
-    Girl,
-    Body,
-    Rubbish,
+    Disc,
+    Flask,
+    Drum,
+    Figure,
+    LyingFigure,
+    Sack,
+    Cup,
+    Fan,
+    Heart,
+    Smile,
     Arrow,
     Plus,
     Lock,

@@ -1,0 +1,7 @@
+namespace Upgrades;
+
+/// <summary>A level of an upgrade track: something reached by paying its price.</summary>
+public interface IBuyable
+{
+    int Price { get; }
+}

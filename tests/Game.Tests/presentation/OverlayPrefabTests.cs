@@ -1,0 +1,56 @@
+using Afterhours.Engine.Hosting;
+using Afterhours.Engine.UI;
+using Afterhours.Game.Content;
+using Cameras;
+using GameResources;
+using UI;
+
+namespace Afterhours.Game.Tests.Presentation;
+
+public sealed class OverlayPrefabTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)] // a phone held upright
+    public void CountersSitInOrderAlongTheTopEdgeOfTheScreen(int width, int height)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height, StrictExceptions = true });
+        var holders = new Dictionary<ResourceType, ResourceHolder>();
+        foreach (var type in UiPrefabs.CounterOrder)
+            holders[type] = new ResourceHolder(type) { value = 3 };
+        CameraPrefabs.Rig(new CameraManagerReference()).Instantiate();
+        var manager = UiPrefabs.Overlay(new UiManagerReference(), holders).Instantiate();
+        host.Step();
+
+        float previousRight = 0f;
+        foreach (var type in UiPrefabs.CounterOrder)
+        {
+            var rect = manager.ResourceViewByType(type).GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(rect.X >= previousRight, $"{type} overlaps the counter before it");
+            Assert.True(rect.X + rect.Width <= width && rect.Y >= 0f && rect.Y + rect.Height <= height * 0.12f, $"{type} at {rect}");
+            previousRight = rect.X + rect.Width;
+        }
+    }
+
+    [Fact]
+    public void OnlyCountersOfResourcesThePlayerHasAreDrawn()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { StrictExceptions = true });
+        var holders = new Dictionary<ResourceType, ResourceHolder>();
+        foreach (var type in UiPrefabs.CounterOrder)
+            holders[type] = new ResourceHolder(type);
+        holders[ResourceType.Money].value = 70;
+        CameraPrefabs.Rig(new CameraManagerReference()).Instantiate();
+        var manager = UiPrefabs.Overlay(new UiManagerReference(), holders).Instantiate();
+        host.Step();
+
+        var draws = new List<UiDraw>();
+        UiDrawList.Collect(draws);
+
+        var texts = draws.Where(d => d.Element is Text).Select(d => ((Text)d.Element!).Value).ToList();
+        Assert.Contains("70", texts);
+        Assert.DoesNotContain("0", texts);
+        Assert.Contains(draws, d => d.Element == manager.ResourceViewByType(ResourceType.Money)._icon);
+        Assert.DoesNotContain(draws, d => d.Element == manager.ResourceViewByType(ResourceType.Bottle)._icon);
+    }
+}
