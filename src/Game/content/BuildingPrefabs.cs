@@ -6,6 +6,7 @@ using Afterhours.Engine.Media;
 using Afterhours.Engine.Scenes;
 using Afterhours.Engine.UI;
 using Building;
+using Cameras;
 using Tessera.Loader;
 using Unlocking;
 
@@ -73,6 +74,8 @@ public static class BuildingPrefabs
         // Effects sit beside the zone: the zone itself is hidden by the time they play.
         zone._spawnEffectsToPlay = new[] { AddSpawnEffect(root, Palette.ZoneFrame) };
         zone._toOpen = buildOpened?.Invoke(root.Transform) ?? Array.Empty<GameObject>();
+        if (wiring.CameraManager is not null)
+            AddPurchaseShowing(root, zone, wiring.CameraManager);
         placed = zone;
         return rootId;
     }
@@ -97,6 +100,14 @@ public static class BuildingPrefabs
         zone._spawnEffectsToPlay = new[] { AddSpawnEffect(root, Palette.EndZone) };
         placed = zone;
         return rootId;
+    }
+
+    // The shot hangs under the parent, which stays on when the zone hides itself.
+    private static void AddPurchaseShowing(GameObject root, BuyZone zone, CameraManagerReference cameraManager)
+    {
+        var target = zone.FirstOpenedObject ?? root.Transform;
+        var camera = CameraPrefabs.CreateShowingCamera(root.Transform, target, "PurchaseCamera");
+        camera.GameObject.AddComponent(new OnBuyCameraShowing { _buyZone = zone, _target = target, _cameraManager = cameraManager });
     }
 
     private static ParticleEffect AddSpawnEffect(GameObject root, Color color)
