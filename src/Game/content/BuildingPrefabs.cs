@@ -43,10 +43,11 @@ public static class BuildingPrefabs
 
     /// <summary>Places the end-of-level zone under a parent called <paramref name="name"/>; paying it starts the next club.</summary>
     public static EndLevelZone PlaceEndLevelZone(string name, BuyZoneSettings settings, LoadManagerReference loadManager,
-        BuildingWiring wiring, Vector3 position, Transform? parent = null, Vector2? size = null)
+        BuildingWiring wiring, Vector3 position, Transform? parent = null, Vector2? size = null, bool withActivator = true)
     {
         EndLevelZone? placed = null;
-        var prefab = new Prefab<UniqueId>(name, () => BuildEndLevelZone(name, settings, loadManager, wiring, size ?? DefaultZoneSize, out placed));
+        var prefab = new Prefab<UniqueId>(name,
+            () => BuildEndLevelZone(name, settings, loadManager, wiring, size ?? DefaultZoneSize, withActivator, out placed));
         prefab.Instantiate(position, Quaternion.Identity, parent);
         return placed!; // The build above always sets it.
     }
@@ -81,11 +82,12 @@ public static class BuildingPrefabs
     }
 
     private static UniqueId BuildEndLevelZone(string name, BuyZoneSettings settings, LoadManagerReference loadManager,
-        BuildingWiring wiring, Vector2 size, out EndLevelZone? placed)
+        BuildingWiring wiring, Vector2 size, bool withActivator, out EndLevelZone? placed)
     {
         var root = new GameObject(name);
         var rootId = root.AddComponent(new UniqueId { _value = name });
-        root.AddComponent(new IdObjectActivator { _unlockList = wiring.UnlockList, _upgradeBought = wiring.UpgradeBought });
+        if (withActivator)
+            root.AddComponent(new IdObjectActivator { _unlockList = wiring.UnlockList, _upgradeBought = wiring.UpgradeBought });
 
         var zoneObject = new GameObject(ZoneObjectName, root.Transform);
         var zone = zoneObject.AddComponent(new EndLevelZone { _settings = settings, _coinEffect = wiring.CoinEffect, _loadManager = loadManager });
@@ -107,7 +109,8 @@ public static class BuildingPrefabs
     {
         var target = zone.FirstOpenedObject ?? root.Transform;
         var camera = CameraPrefabs.CreateShowingCamera(root.Transform, target, "PurchaseCamera");
-        camera.GameObject.AddComponent(new OnBuyCameraShowing { _buyZone = zone, _target = target, _cameraManager = cameraManager });
+        var showing = camera.GameObject.AddComponent(new OnBuyCameraShowing { _buyZone = zone, _cameraManager = cameraManager });
+        showing.TakeTargetFromZone();
     }
 
     private static ParticleEffect AddSpawnEffect(GameObject root, Color color)

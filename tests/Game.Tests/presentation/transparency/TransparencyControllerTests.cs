@@ -67,5 +67,10 @@ public sealed class TransparencyControllerTests
         Assert.Equal(new[] { first, third }, controller._groups[0].Windows);
         Assert.Equal(new[] { second }, controller._groups[1].Windows);
         Assert.Equal(1f, controller._groups[0].Value);
+
+        controller._groups[1].Value = 0.25f;
+        controller.ApplyGroupValues();
+        Assert.Equal(0.25f, second.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, first.GetComponent<CanvasGroup>()!.Alpha);
     }
 }
