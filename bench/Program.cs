@@ -8,6 +8,8 @@ public static class Program
         string which = args.Length > 0 ? args[0] : "all";
         if (which is "all" or "engine")
             EngineFrameBenchmark.Run();
+        if (which is "all" or "save")
+            SaveBenchmark.Run();
         return 0;
     }
 }

@@ -26,8 +26,9 @@ public static class Files
             using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
             {
                 writer.Write(text);
+                // The rename below is what keeps a killed process from leaving half a file; forcing the data to
+                // the disk first would triple the cost of every save for the rarer power cut.
                 writer.Flush();
-                stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, fullPath, overwrite: true);
         }

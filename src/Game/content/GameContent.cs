@@ -1,0 +1,54 @@
+using Afterhours.Game.Content.Scenes;
+using GameResources;
+using Tessera.Loader;
+
+namespace Afterhours.Game.Content;
+
+/// <summary>The game's data assets, made once per process from the content definitions. They keep their values
+/// across scene loads; scene builders wire them into the components they place.</summary>
+public sealed class GameContent
+{
+    public GameContent()
+        : this(LevelCatalog.Levels)
+    {
+    }
+
+    public GameContent(IReadOnlyList<LevelDefinition> levels)
+    {
+        Levels = levels;
+        foreach (var type in Enum.GetValues<ResourceType>())
+            Holders[type] = new ResourceHolder(type);
+        LevelList = new LevelListSO(levels.Select(l => new LevelListSO.Level(l.SceneName)).ToArray());
+        StartSettings = new AllLevelsStartSettings();
+        foreach (var level in levels)
+            StartSettings.StartSettingsList.Add(new LevelStartSettings { Money = level.StartMoney });
+    }
+
+    public IReadOnlyList<LevelDefinition> Levels { get; }
+
+    public LoadManagerReference LoadManagerReference { get; } = new();
+
+    public LevelListSO LevelList { get; }
+
+    public AllLevelsStartSettings StartSettings { get; }
+
+    /// <summary>The live counter of every resource type.</summary>
+    public Dictionary<ResourceType, ResourceHolder> Holders { get; } = new();
+
+    /// <summary>What the loader prepares at every start of "Main", in order.</summary>
+    public List<object> Loadables()
+    {
+        var loadables = new List<object>();
+        foreach (var holder in Holders.Values)
+            loadables.Add(holder);
+        return loadables;
+    }
+
+    /// <summary>Registers "Main" and every level scene.</summary>
+    public void RegisterScenes(Afterhours.Engine.Scenes.SceneManager scenes)
+    {
+        scenes.Register(LoadManager.MainSceneName, builder => MainScene.Build(builder, this));
+        foreach (var level in Levels)
+            scenes.Register(level.SceneName, builder => level.Build(builder, this));
+    }
+}

@@ -1,0 +1,12 @@
+using Afterhours.Game.Content.Scenes;
+
+namespace Afterhours.Game.Content;
+
+/// <summary>The levels in play order. Completing the last one wraps to the first.</summary>
+public static class LevelCatalog
+{
+    public static readonly IReadOnlyList<LevelDefinition> Levels = new[]
+    {
+        new LevelDefinition("Level1", StartMoney: 70, LevelOneScene.Build),
+    };
+}
