@@ -26,7 +26,7 @@ public partial class Warehouse
         var position = GetNextPosition();
         var rotation = GetDropRotation();
         item.Remove(backpack, position, rotation, disableAtFinish: false, scaleDown: false,
-            onFinish: removeAfterMove ? () => Remove(item) : null);
+            onFinish: removeAfterMove ? RemoveOnLanding(item) : null);
         InternalItems[item.Type].Add(item);
         ChangeSaved(item.Type, 1);
         RaiseItemAdded(item);
@@ -105,6 +105,10 @@ public partial class Warehouse
         foreach (var list in InternalItems.Values)
             list.Clear();
     }
+
+    // PERF: a method of its own, so the capture is made only for deliveries that are used up on landing;
+    // inline, the compiler would build it on every drop.
+    private Action RemoveOnLanding(BackpackItem item) => () => Remove(item);
 
     private IEnumerator MoveToBackpackRoutine(BackpackController backpack, int amount, Curve rate, Action? onComplete)
     {
