@@ -141,13 +141,14 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
         _warningTween = _storageFullWarning!.Transform.TweenScale(shown ? 1f : 0f, WarningScaleSeconds); // Checked by the caller.
     }
 
-    private void ChangeSaved(ResourceType type, int amount)
+    /// <summary>Moves the saved count of <paramref name="type"/> along with the lists, when this warehouse saves.</summary>
+    protected void ChangeSaved(ResourceType type, int amount)
     {
         if (Save)
             SaveFile.Instance.GameData.AddToWarehouse(_saveID, type, amount);
     }
 
-    private void RaiseItemAdded(BackpackItem item) => OnItemAdded?.Invoke(item);
+    protected void RaiseItemAdded(BackpackItem item) => OnItemAdded?.Invoke(item);
 
-    private void RaiseItemRemoved(BackpackItem item) => OnItemRemoved?.Invoke(item);
+    protected void RaiseItemRemoved(BackpackItem item) => OnItemRemoved?.Invoke(item);
 }
