@@ -24,6 +24,7 @@ public sealed class GameContent
         StartSettings = new AllLevelsStartSettings();
         foreach (var level in levels)
             StartSettings.StartSettingsList.Add(new LevelStartSettings { Money = level.StartMoney });
+        Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -36,6 +37,9 @@ public sealed class GameContent
 
     public LevelListSO LevelList { get; }
 
+    /// <summary>Resource settings, item pools, stack kinds, fillers and zone rhythms.</summary>
+    public CarryingContent Carrying { get; }
+
     public AllLevelsStartSettings StartSettings { get; }
 
     /// <summary>The live counter of every resource type.</summary>
@@ -47,6 +51,7 @@ public sealed class GameContent
         var loadables = new List<object>();
         foreach (var holder in Holders.Values)
             loadables.Add(holder);
+        loadables.AddRange(Carrying.Pools);
         return loadables;
     }
 
