@@ -1,6 +1,7 @@
 using Afterhours.Engine;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Physics;
+using Haulage.DropZones.Scripts;
 using Afterhours.Engine.UI;
 using Save;
 using Utilities;
@@ -9,7 +10,7 @@ namespace Building;
 
 /// <summary>A zone that, once paid, opens the objects it guards (a table, a room, a worker) and disappears.
 /// Saved purchases are replayed silently when the level is entered.</summary>
-public class BuyZone : MoneyStandingZone
+public class BuyZone : MoneyStandingZone, IArrowTargetProvider
 {
     internal Image? _icon;
     internal GameObject[] _toOpen = Array.Empty<GameObject>();

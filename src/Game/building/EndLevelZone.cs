@@ -1,6 +1,7 @@
 using Afterhours.Engine;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Physics;
+using Haulage.DropZones.Scripts;
 using Save;
 using Tessera.Loader;
 using Utilities;
@@ -8,7 +9,7 @@ using Utilities;
 namespace Building;
 
 /// <summary>The last zone of a level: once paid it hides, reports the purchase and asks the loader for the next level.</summary>
-public class EndLevelZone : MoneyStandingZone
+public class EndLevelZone : MoneyStandingZone, IArrowTargetProvider
 {
     internal LoadManagerReference? _loadManager;
     internal ParticleEffect[] _spawnEffectsToPlay = Array.Empty<ParticleEffect>();
