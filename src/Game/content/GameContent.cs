@@ -27,6 +27,7 @@ public sealed class GameContent
             StartSettings.StartSettingsList.Add(new LevelStartSettings { Money = level.StartMoney });
         // Levels without an authored flow get an empty one: no task shows and nothing is counted.
         FlowSteps = new FlowStepsHolderSo(levels.Select(l => l.SceneName == "Level1" ? LevelOneFlow.Create() : new LevelStepsSO()).ToArray());
+        Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -38,6 +39,9 @@ public sealed class GameContent
     public UiManagerReference UiManagerReference { get; } = new();
 
     public LevelListSO LevelList { get; }
+
+    /// <summary>Resource settings, item pools, stack kinds, fillers and zone rhythms.</summary>
+    public CarryingContent Carrying { get; }
 
     public AllLevelsStartSettings StartSettings { get; }
 
@@ -53,6 +57,7 @@ public sealed class GameContent
         var loadables = new List<object>();
         foreach (var holder in Holders.Values)
             loadables.Add(holder);
+        loadables.AddRange(Carrying.Pools);
         return loadables;
     }
 

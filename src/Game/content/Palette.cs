@@ -14,6 +14,7 @@ public static class Palette
     public static readonly Color Bill = Color.FromHex("#3FBF5F");
     public static readonly Color Coin = Color.FromHex("#F2C94C");
     public static readonly Color ZoneFrame = Color.FromHex("#FFD23F");
+    public static readonly Color ZoneFill = Color.FromHex("#3FBF5F");
     public static readonly Color EndZone = Color.FromHex("#FF4FD8");
     public static readonly Color Overlay = Color.FromHex("#1A1220");
     public static readonly Color OverlayBar = Color.FromHex("#3A2A44");

@@ -1,6 +1,9 @@
 using Afterhours.Engine;
+using Building;
 using Progression.Flow;
 using Save;
+using Transparency;
+using Unlocking;
 
 namespace Tessera.Loader;
 
@@ -9,10 +12,13 @@ namespace Tessera.Loader;
 [RunOrder(-1)]
 public class LevelEntryPoint : Component, IFirstFrame
 {
+    internal BuyZone[] _buyZones = Array.Empty<BuyZone>();
+    internal IdObjectActivator[] _idObjectActivators = Array.Empty<IdObjectActivator>();
+    internal TransparencyController? _transparencyController;
+    internal FlowStepsHolderSo? _flowStepsHolder;
+
     /// <summary>Raised on the level's first frame, after the level has been wired.</summary>
     public event Action? Entered;
-
-    internal FlowStepsHolderSo? _flowStepsHolder;
 
     public bool HasEntered { get; private set; }
 
@@ -22,7 +28,15 @@ public class LevelEntryPoint : Component, IFirstFrame
         // there is nothing to show.
         if (_flowStepsHolder is not null)
             SaveFile.Instance.GameData.FlowData.Active = _flowStepsHolder.LevelSteps.ActiveStep?.Active ?? false;
-        // TODO(#6): initialise the transparency controller, then every unlock activator, then every buy zone.
+        _transparencyController?.Init();
+        // Every activator is ready before any zone replays, so a replayed purchase finds all its listeners.
+        for (int i = 0; i < _idObjectActivators.Length; i++)
+        {
+            _idObjectActivators[i].Construct();
+            _idObjectActivators[i].Init();
+        }
+        for (int i = 0; i < _buyZones.Length; i++)
+            _buyZones[i].Init();
         HasEntered = true;
         Entered?.Invoke();
     }

@@ -1,0 +1,14 @@
+using Cameras;
+using Effects;
+using GameResources;
+using Unlocking;
+
+namespace Afterhours.Game.Content;
+
+/// <summary>What every buy zone of a level is wired to: the level's unlock list, the purchase channel, the coin effect
+/// and, when purchases are shown, the camera manager.</summary>
+public sealed record BuildingWiring(
+    UnlockList UnlockList,
+    UpgradeBoughtEvent UpgradeBought,
+    CoinTransitionEffectController? CoinEffect,
+    CameraManagerReference? CameraManager = null);

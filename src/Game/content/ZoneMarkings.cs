@@ -1,0 +1,82 @@
+using System.Numerics;
+using Afterhours.Engine;
+using Afterhours.Engine.Mathematics;
+using Afterhours.Engine.Media;
+using Afterhours.Engine.Physics;
+using Afterhours.Engine.UI;
+using Building;
+
+namespace Afterhours.Game.Content;
+
+/// <summary>The floor marks every standing zone shares: a coloured frame, a fill ring lying on the floor and the price.</summary>
+internal static class ZoneMarkings
+{
+    public const float TriggerHeight = 2f;
+    private const float FrameWidth = 0.1f;
+    private const float FrameHeight = 0.02f;
+    // Lifts the floor canvas just clear of the frame so it never flickers against the floor.
+    private const float CanvasLift = 0.03f;
+
+    private static readonly Sprite RingSprite = new("zone_ring", Color.White);
+
+    /// <summary>The trigger: a floor box two metres high.</summary>
+    public static void AddTrigger(GameObject zone, Vector2 size)
+    {
+        var volume = zone.AddComponent<TriggerVolume>();
+        volume.Shape = VolumeShape.Box;
+        volume.Size = new Vector3(size.X, TriggerHeight, size.Y);
+        volume.Center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
+    }
+
+    /// <summary>Four flat bars along the zone's edges.</summary>
+    public static void AddFrame(GameObject zone, Vector2 size, Material material)
+    {
+        var frame = new GameObject("Frame", zone.Transform);
+        float halfX = size.X * 0.5f - FrameWidth * 0.5f;
+        float halfZ = size.Y * 0.5f - FrameWidth * 0.5f;
+        Bar(frame, "Front", new Vector3(0f, 0f, -halfZ), new Vector3(size.X, FrameHeight, FrameWidth), material);
+        Bar(frame, "Back", new Vector3(0f, 0f, halfZ), new Vector3(size.X, FrameHeight, FrameWidth), material);
+        Bar(frame, "Left", new Vector3(-halfX, 0f, 0f), new Vector3(FrameWidth, FrameHeight, size.Y), material);
+        Bar(frame, "Right", new Vector3(halfX, 0f, 0f), new Vector3(FrameWidth, FrameHeight, size.Y), material);
+    }
+
+    /// <summary>A world canvas lying face up on the floor, with the radial fill ring and the price on it.</summary>
+    public static GameObject AddFloorCanvas(MoneyStandingZone zone, Vector2 size)
+    {
+        var canvasObject = new GameObject("FloorCanvas", zone.Transform);
+        canvasObject.Transform.LocalPosition = new Vector3(0f, CanvasLift, 0f);
+        // The quad is read from its -z side: turned a quarter about x, that side faces up.
+        canvasObject.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        canvasObject.AddComponent(new Canvas { Mode = CanvasMode.World });
+
+        float ring = MathF.Min(size.X, size.Y) * 0.8f;
+        var back = new GameObject("RingBack", canvasObject.Transform);
+        back.AddComponent(new UiRect { Size = new Vector2(ring, ring) });
+        back.AddComponent(new Image { Sprite = RingSprite, Color = Palette.ZoneFill.WithAlpha(0.25f), CornerRadius = ring * 0.5f });
+
+        var fill = new GameObject("Fill", canvasObject.Transform);
+        fill.AddComponent(new UiRect { Size = new Vector2(ring, ring) });
+        zone._fill = fill.AddComponent(new Image
+        {
+            Sprite = RingSprite,
+            Color = Palette.ZoneFill,
+            FillMethod = FillMethod.Radial360,
+            FillOrigin = FillOrigin.Top,
+            FillClockwise = true,
+            FillAmount = 0f,
+            CornerRadius = ring * 0.5f,
+        });
+
+        var price = new GameObject("Price", canvasObject.Transform);
+        price.AddComponent(new UiRect { Size = new Vector2(ring, ring * 0.4f) });
+        zone._moneyText = price.AddComponent(new Text { FontSize = ring * 0.25f, Color = Color.White, Alignment = TextAlignment.MiddleCenter });
+        return canvasObject;
+    }
+
+    private static void Bar(GameObject frame, string name, Vector3 localPosition, Vector3 size, Material material)
+    {
+        var bar = new GameObject(name, frame.Transform);
+        bar.Transform.LocalPosition = localPosition + new Vector3(0f, FrameHeight * 0.5f, 0f);
+        bar.AddComponent(new ShapeRenderer { Kind = ShapeKind.Box, Size = size, Material = material });
+    }
+}
