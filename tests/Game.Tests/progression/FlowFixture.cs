@@ -37,13 +37,19 @@ internal sealed class FlowFixture : IDisposable
     /// <summary>Builds the level and runs its first frame (the entry point first, then everything else).</summary>
     public void Enter(Action<SceneBuilder> build)
     {
+        Build(build);
+        Host.Step();
+    }
+
+    /// <summary>Builds the level: its creation callbacks have run, its first frames have not.</summary>
+    public void Build(Action<SceneBuilder> build)
+    {
         Host.Scenes.Register(LevelName, builder =>
         {
             builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>()._flowStepsHolder = Holder;
             build(builder);
         });
         Host.Start(LevelName);
-        Host.Step();
     }
 
     /// <summary>The step's finished and next started event, as the flow sends them (steps count from 1).</summary>
