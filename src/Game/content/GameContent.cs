@@ -1,5 +1,7 @@
 using Afterhours.Game.Content.Scenes;
+using Cameras;
 using GameResources;
+using UI;
 using Tessera.Loader;
 
 namespace Afterhours.Game.Content;
@@ -27,6 +29,10 @@ public sealed class GameContent
     public IReadOnlyList<LevelDefinition> Levels { get; }
 
     public LoadManagerReference LoadManagerReference { get; } = new();
+
+    public CameraManagerReference CameraManagerReference { get; } = new();
+
+    public UiManagerReference UiManagerReference { get; } = new();
 
     public LevelListSO LevelList { get; }
 
