@@ -1,11 +1,12 @@
 using Afterhours.Engine;
 using Afterhours.Engine.Animation;
+using Haulage.Backpack;
 
 namespace Player;
 
 /// <summary>The gait of the player (and of the hired workers): standing or running, with what is carried picking the
 /// pose. Every switch cross-fades at once; a picked-up body follows the run and idle events.</summary>
-public sealed class PlayerAnimator : Component, IFirstFrame
+public sealed class PlayerAnimator : Component, IPlayerAnimator, IFirstFrame
 {
     public const float FadeSeconds = 0.25f;
 

@@ -17,6 +17,7 @@ public sealed class PlayerRoot : Component, IFirstFrame, IUpdate
     // Wired by the prefab builder before the component is created.
     internal PlayerSettings _settings = null!;
     internal PlayerAnimator _animator = null!;
+    internal PlayerHands _hands = null!;
     internal NavAgent _agent = null!;
 
     internal PlayerReference? _player;
@@ -28,10 +29,15 @@ public sealed class PlayerRoot : Component, IFirstFrame, IUpdate
 
     public PlayerAnimator Animator => _animator;
 
+    public PlayerHands Hands => _hands;
+
     protected override void OnCreated() => _player?.Set(this);
 
     void IFirstFrame.OnFirstFrame()
     {
+        _hands.Construct(_settings, _animator);
+        _hands.Init();
+
         var manager = _cameraManager?.Instance;
         if (!World.Exists(manager))
             manager = null;

@@ -23,6 +23,8 @@ public sealed class PlayerRootTests : IDisposable
         SaveFile.ForgetInstance();
     }
 
+    private static CarryingContent Carrying() => new(new Dictionary<GameResources.ResourceType, GameResources.ResourceHolder>());
+
     [Fact]
     public void PlayerRegistersWhenCreatedAndTheFollowCameraTakesItOnItsFirstFrame()
     {
@@ -32,7 +34,7 @@ public sealed class PlayerRootTests : IDisposable
         {
             b.Scene.GetAttachment<NavMeshData>().AddFloor(-10f, -10f, 10f, 10f);
             manager = b.Place(CameraPrefabs.Rig(_cameras), Vector3.Zero, Quaternion.Identity);
-            player = b.Place(PlayerPrefab.Create(PlayerTuning.ForLevel(0), _reference, _cameras), new Vector3(1f, 0f, 2f),
+            player = b.Place(PlayerPrefab.Create(PlayerTuning.ForLevel(0), Carrying(), _reference, _cameras), new Vector3(1f, 0f, 2f),
                 Quaternion.Identity);
         });
         _host.Start("Level");
@@ -59,7 +61,7 @@ public sealed class PlayerRootTests : IDisposable
         _host.Scenes.Register("Level", b =>
         {
             b.Scene.GetAttachment<NavMeshData>().AddFloor(-5f, -5f, 5f, 5f);
-            player = b.Place(PlayerPrefab.Create(PlayerTuning.ForLevel(0)), Vector3.Zero, Quaternion.Identity);
+            player = b.Place(PlayerPrefab.Create(PlayerTuning.ForLevel(0), Carrying()), Vector3.Zero, Quaternion.Identity);
         });
         _host.Start("Level");
         _host.SetJoystick(new Vector2(0f, 1f));
