@@ -147,7 +147,10 @@ public static class PlayerPrefab
 
         var label = new GameObject("Label", sign.Transform);
         label.AddComponent(new UiRect { Size = new Vector2(0.8f, 0.32f) });
-        label.AddComponent(new Text { Value = "FULL", FontSize = 0.24f, Color = Color.White, Alignment = TextAlignment.MiddleCenter });
+        label.AddComponent(new Text
+        {
+            Value = "FULL", FontSize = 0.24f, Color = Color.White, Alignment = TextAlignment.MiddleCenter,
+        });
 
         var warning = sign.AddComponent<FullHandsWarning>();
         warning._warningDuration = PlayerTuning.WarningSeconds;

@@ -60,11 +60,19 @@ public static class PlayerTuning
         {
             MoveSpeed = new UpgradeData<RunAnimationSpeed>
             {
-                SaveId = SpeedSaveId, Icon = SpeedIcon, Name = "Running shoes", Description = "Run faster", Values = speeds,
+                SaveId = SpeedSaveId,
+                Icon = SpeedIcon,
+                Name = "Running shoes",
+                Description = "Run faster",
+                Values = speeds,
             },
             Capacity = new UpgradeData<PlayerCapacity>
             {
-                SaveId = CapacitySaveId, Icon = CapacityIcon, Name = "Big tray", Description = "Carry more on your tray", Values = capacities,
+                SaveId = CapacitySaveId,
+                Icon = CapacityIcon,
+                Name = "Big tray",
+                Description = "Carry more on your tray",
+                Values = capacities,
             },
         };
     }

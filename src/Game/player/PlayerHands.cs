@@ -74,7 +74,8 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
                 BackpackType.Barrel => capacity.BarrelCapacity,
                 BackpackType.Girl => capacity.GirlCapacity,
                 BackpackType.DeadBody => capacity.DeadBodyCapacity,
-                _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, $"Stack '{backpack.Name}' is of no kind the player carries."),
+                _ => throw new ArgumentOutOfRangeException(nameof(kind), kind,
+                    $"Stack '{backpack.Name}' is of no kind the player carries."),
             });
         }
     }

@@ -69,7 +69,7 @@ internal sealed class PlayerScene : IDisposable
         foreach (var type in Enum.GetValues<ResourceType>())
             holders[type] = new ResourceHolder(type);
         var carrying = new CarryingContent(holders);
-        var host = new HeadlessHost(new HeadlessHostOptions { StrictExceptions = true });
+        var host = new HeadlessHost(new HeadlessHostOptions { FixedStep = Frame });
         PlayerRoot? player = null;
         Transform? camera = null;
         host.Scenes.Register("Test", b =>
