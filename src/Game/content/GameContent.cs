@@ -38,6 +38,8 @@ public sealed class GameContent
 
     public UiManagerReference UiManagerReference { get; } = new();
 
+    public Player.PlayerReference PlayerReference { get; } = new();
+
     public LevelListSO LevelList { get; }
 
     /// <summary>Resource settings, item pools, stack kinds, fillers and zone rhythms.</summary>

@@ -18,8 +18,14 @@ public static class LevelOneScene
         builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Holders), Vector3.Zero, System.Numerics.Quaternion.Identity);
         FlowPrefabs.CreateTaskOverlay(content.FlowSteps);
 
+        builder.Place(PlayerPrefab.Create(PlayerTuning.ForLevel(0), content.Carrying, content.PlayerReference, content.CameraManagerReference),
+            new Vector3(0f, 0f, 3f), System.Numerics.Quaternion.Identity);
+
         var floor = builder.Create("Floor");
         floor.Transform.Position = new Vector3(0f, -0.05f, 9f);
         floor.AddComponent(new ShapeRenderer { Kind = ShapeKind.Box, Size = new Vector3(24f, 0.1f, 18f), Material = FloorMaterial });
+        var walkable = builder.Scene.GetAttachment<Afterhours.Engine.Navigation.NavMeshData>();
+        walkable.AddFloor(-12f, 0f, 12f, 18f);
+        walkable.AddFloor(-1.5f, -3f, 1.5f, 0f);
     }
 }

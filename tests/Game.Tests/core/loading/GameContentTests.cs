@@ -23,6 +23,7 @@ public sealed class GameContentTests
         Assert.NotNull(Camera.Main);
         Assert.NotNull(content.UiManagerReference.Instance);
         Assert.NotNull(content.CameraManagerReference.Instance);
+        Assert.NotNull(content.PlayerReference.Instance);
         SaveFile.ForgetInstance();
     }
 }
