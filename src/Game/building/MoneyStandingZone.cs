@@ -113,8 +113,9 @@ public abstract class MoneyStandingZone : Component, IFirstFrame, IVolumeReceive
         if (Settings.Time - GetElapsedTime() < _coinMovementDuration)
             return;
         _coinTimer = 0f;
+        // PERF: Play reuses a finished effect and its handle; starting PlayCoroutine here would allocate both per coin.
         if (_coinEffect is not null)
-            _coinEffect.StartRoutine(_coinEffect.PlayCoroutine(spawn, 1, target));
+            _coinEffect.Play(spawn, 1, target);
     }
 
     protected abstract void AddTime(float time);

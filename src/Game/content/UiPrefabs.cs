@@ -4,6 +4,7 @@ using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Scenes;
 using Afterhours.Engine.UI;
 using GameResources;
+using Haulage.Backpack;
 using Tessera.Helpers;
 using UI;
 
@@ -44,10 +45,11 @@ public static class UiPrefabs
     /// <summary>The overlay picture of a resource.</summary>
     public static Sprite IconOf(ResourceType type) => Icons[type];
 
-    /// <summary>The level's overlay: one counter per holder (in <see cref="CounterOrder"/>) and an upgrade panel
-    /// with <paramref name="upgradeRows"/> rows. Build it after the camera rig, so the counters find the camera.</summary>
-    public static Prefab<UiManager> Overlay(UiManagerReference reference, IReadOnlyDictionary<ResourceType, ResourceHolder> holders,
-        int upgradeRows = 2) => new("Overlay", () => BuildOverlay(reference, holders, upgradeRows));
+    /// <summary>The level's overlay: one counter per resource with a holder in <paramref name="resources"/> (in
+    /// <see cref="CounterOrder"/>) and an upgrade panel with <paramref name="upgradeRows"/> rows. Build it after the
+    /// camera rig, so the counters find the camera.</summary>
+    public static Prefab<UiManager> Overlay(UiManagerReference reference, AllResourcesSettings resources, int upgradeRows = 2) =>
+        new("Overlay", () => BuildOverlay(reference, resources, upgradeRows));
 
     /// <summary>A ring over timed work, facing the screen, that follows <paramref name="provider"/>; it starts hidden.</summary>
     public static Prefab<ProgressView> ProgressRing(IProgressProvider provider, bool manualVisibilityControl = false, float diameter = 0.8f) =>
@@ -83,8 +85,7 @@ public static class UiPrefabs
         return view;
     }
 
-    private static UiManager BuildOverlay(UiManagerReference reference, IReadOnlyDictionary<ResourceType, ResourceHolder> holders,
-        int upgradeRows)
+    private static UiManager BuildOverlay(UiManagerReference reference, AllResourcesSettings resources, int upgradeRows)
     {
         var root = new GameObject("Overlay");
         root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 10 });
@@ -96,8 +97,8 @@ public static class UiPrefabs
         int slot = 0;
         foreach (var type in CounterOrder)
         {
-            if (holders.TryGetValue(type, out var holder))
-                CreateResourceView(counters.Transform, holder, slot++);
+            if (resources.Data.TryGetValue(type, out var settings) && settings.Holder is not null)
+                CreateResourceView(counters.Transform, settings, slot++);
         }
 
         manager._upgradePanelRoot = CreateUpgradePanel(root.Transform, upgradeRows);
@@ -106,9 +107,9 @@ public static class UiPrefabs
     }
 
     // Built active: the view hides itself on its first frame while the count is 0, and must have subscribed by then.
-    private static ResourceView CreateResourceView(Transform parent, ResourceHolder holder, int slot)
+    private static ResourceView CreateResourceView(Transform parent, ResourceSettings settings, int slot)
     {
-        var root = new GameObject(holder.Type + "Counter", parent);
+        var root = new GameObject(settings.Type + "Counter", parent);
         AddRect(root, Vector2.Zero, Vector2.Zero, new Vector2(CounterWidth - 12f, CounterHeight), new Vector2(slot * CounterWidth, 0f));
         root.AddComponent(new Image { Color = CounterBack, CornerRadius = CounterHeight * 0.5f });
 
@@ -121,11 +122,10 @@ public static class UiPrefabs
         var countText = count.AddComponent(new Text { FontSize = 44f, Color = Palette.Text, Alignment = TextAlignment.MiddleLeft });
 
         // Re-parented under the camera when the view is created.
-        var iconWorld = new GameObject(holder.Type + "IconWorldPoint", root.Transform);
+        var iconWorld = new GameObject(settings.Type + "IconWorldPoint", root.Transform);
 
         var view = root.AddComponent<ResourceView>();
-        view._trackedResource = holder;
-        view._trackedResourceIcon = IconOf(holder.Type);
+        view._trackedResourceSettings = settings;
         view._count = countText;
         view._icon = iconImage;
         view._iconWorldTransform = iconWorld.Transform;

@@ -4,6 +4,7 @@ using Afterhours.Engine.Cameras;
 using Afterhours.Engine.Tweening;
 using Afterhours.Engine.UI;
 using GameResources;
+using Haulage.Backpack;
 using Tessera.Helpers;
 
 namespace UI;
@@ -15,14 +16,17 @@ public sealed class ResourceView : Component, IFirstFrame, IUpdate
     private const int PunchVibrato = 10;
     private const float PunchElasticity = 1f;
 
-    internal ResourceHolder? _trackedResource;
-    internal Sprite? _trackedResourceIcon;
+    /// <summary>The resource shown: its holder and icon.</summary>
+    internal ResourceSettings? _trackedResourceSettings;
     internal Text? _count;
     internal Image? _icon;
     internal Transform? _iconWorldTransform;
     internal float _resourceOffsetFromCamera;
     internal float _punchScale = 0.1f;
     internal float _punchDuration = 0.2f;
+
+    /// <summary>The holder of the tracked settings, taken when the view is created.</summary>
+    internal ResourceHolder? _trackedResource;
 
     private int _previousValue;
     private Camera? _camera;
@@ -32,7 +36,8 @@ public sealed class ResourceView : Component, IFirstFrame, IUpdate
 
     public ResourceView() => _valueChanged = ValueChanged;
 
-    public ResourceType Type => _trackedResource?.Type ?? throw new InvalidOperationException($"{Name} tracks no resource.");
+    public ResourceType Type => (_trackedResource ?? _trackedResourceSettings?.Holder)?.Type
+        ?? throw new InvalidOperationException($"{Name} tracks no resource.");
 
     /// <summary>Where collected items fly to: kept in front of the camera behind the overlay icon.</summary>
     public Transform? IconTransform => _iconWorldTransform;
@@ -52,9 +57,10 @@ public sealed class ResourceView : Component, IFirstFrame, IUpdate
     protected override void OnCreated()
     {
         AttachToCamera();
+        _trackedResource = _trackedResourceSettings?.Holder;
         _iconRect = _icon?.GetComponent<UiRect>();
         if (_icon is not null)
-            _icon.Sprite = _trackedResourceIcon;
+            _icon.Sprite = _trackedResourceSettings?.Icon;
         if (_trackedResource is null)
             return;
         // Subscribed for the view's whole life: a hidden counter still hears the count rise and shows itself.

@@ -19,7 +19,7 @@ public sealed class OverlayPrefabTests
         foreach (var type in UiPrefabs.CounterOrder)
             holders[type] = new ResourceHolder(type) { value = 3 };
         CameraPrefabs.Rig(new CameraManagerReference()).Instantiate();
-        var manager = UiPrefabs.Overlay(new UiManagerReference(), holders).Instantiate();
+        var manager = UiPrefabs.Overlay(new UiManagerReference(), new CarryingContent(holders, UiPrefabs.Icons).AllResources).Instantiate();
         host.Step();
 
         float previousRight = 0f;
@@ -41,7 +41,7 @@ public sealed class OverlayPrefabTests
             holders[type] = new ResourceHolder(type);
         holders[ResourceType.Money].value = 70;
         CameraPrefabs.Rig(new CameraManagerReference()).Instantiate();
-        var manager = UiPrefabs.Overlay(new UiManagerReference(), holders).Instantiate();
+        var manager = UiPrefabs.Overlay(new UiManagerReference(), new CarryingContent(holders, UiPrefabs.Icons).AllResources).Instantiate();
         host.Step();
 
         var draws = new List<UiDraw>();

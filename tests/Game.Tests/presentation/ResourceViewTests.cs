@@ -32,7 +32,7 @@ public sealed class ResourceViewTests : IDisposable
     private UiManager BuildOverlay()
     {
         _cameras = CameraPrefabs.Rig(new CameraManagerReference()).Instantiate();
-        return UiPrefabs.Overlay(_reference, _holders).Instantiate();
+        return UiPrefabs.Overlay(_reference, new CarryingContent(_holders, UiPrefabs.Icons).AllResources).Instantiate();
     }
 
     private static Vector3 IconScale(ResourceView view) => view._icon!.Transform.LocalScale;

@@ -39,7 +39,7 @@ public sealed class UpgradePanelTests : IDisposable
     {
         CameraPrefabs.Rig(new CameraManagerReference()).Instantiate();
         var holders = new Dictionary<ResourceType, ResourceHolder> { [ResourceType.Money] = new(ResourceType.Money) };
-        return UiPrefabs.Overlay(new UiManagerReference(), holders).Instantiate().UpgradePanelRoot;
+        return UiPrefabs.Overlay(new UiManagerReference(), new CarryingContent(holders, UiPrefabs.Icons).AllResources).Instantiate().UpgradePanelRoot;
     }
 
     [Fact]

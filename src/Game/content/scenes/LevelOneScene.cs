@@ -15,7 +15,7 @@ public static class LevelOneScene
         builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>()._flowStepsHolder = content.FlowSteps;
 
         builder.Place(CameraPrefabs.Rig(content.CameraManagerReference), Vector3.Zero, System.Numerics.Quaternion.Identity);
-        builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Holders), Vector3.Zero, System.Numerics.Quaternion.Identity);
+        builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Carrying.AllResources), Vector3.Zero, System.Numerics.Quaternion.Identity);
         FlowPrefabs.CreateTaskOverlay(content.FlowSteps);
 
         builder.Place(PlayerPrefab.Create(PlayerTuning.ForLevel(0), content.Carrying, content.PlayerReference, content.CameraManagerReference),

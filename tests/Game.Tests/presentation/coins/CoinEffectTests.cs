@@ -105,4 +105,45 @@ public sealed class CoinEffectTests
         Assert.False(coin.GameObject.GetComponent<RigidBody>()!.IsKinematic);
     }
 
+    [Fact]
+    public void ACoinSentAgainMidFlightStartsOverTowardsItsNewTarget()
+    {
+        using var host = new HeadlessHost();
+        var (_, spawner, _) = PlaceEffect(CoinPrefab(0.25f, 0.25f, Curve.Constant(1f)));
+        var first = new GameObject("FirstZone").Transform;
+        var second = new GameObject("SecondZone").Transform;
+        first.Position = new Vector3(0f, 2f, 5f);
+        second.Position = new Vector3(-4f, 1f, 0f);
+        host.Step(1, Step);
+        spawner.SpawnCoin(Vector3.Zero, first);
+        int fullFlight = FramesToLand(host);
+
+        spawner.SpawnCoin(Vector3.Zero, first);
+        var coin = FlyingCoin();
+        host.Step(10, Step);
+        coin.MovementController!.Initialize(second);
+        int relaunched = FramesToLand(host);
+
+        Assert.Equal(fullFlight, relaunched);
+        Assert.Equal(0, CoinSpawner.Pool!.CountActive);
+        Assert.True(Vector3.Distance(second.Position, coin.Transform.Position) < 1e-4f, $"landed at {coin.Transform.Position}");
+    }
+
+    private static CoinController FlyingCoin()
+    {
+        foreach (var coin in World.FindAll<CoinController>())
+            return coin;
+        throw new InvalidOperationException("no coin in flight");
+    }
+
+    private static int FramesToLand(HeadlessHost host)
+    {
+        int frames = 0;
+        while (CoinSpawner.Pool!.CountActive > 0 && frames < 200)
+        {
+            host.Step(1, Step);
+            frames++;
+        }
+        return frames;
+    }
 }
