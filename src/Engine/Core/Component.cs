@@ -92,6 +92,14 @@ public abstract class Component
         return World.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>Runs <paramref name="routine"/> on <paramref name="handle"/> again (stopping its current run), at once up to
+    /// its first wait; allocates nothing once the handle exists. The caller must be the handle's only holder.</summary>
+    public RoutineHandle RestartRoutine(RoutineHandle? handle, IEnumerator routine)
+    {
+        ThrowIfDestroyed();
+        return World.Current.Routines.Restart(this, handle, routine);
+    }
+
     public void StopRoutine(RoutineHandle? handle)
     {
         if (handle is not null && handle.Owner == this)

@@ -19,6 +19,9 @@ public sealed class RoutineHandle : IRoutineWait
 
     public bool IsRunning { get; internal set; }
 
+    // Bumped each time the handle is reused, so waits left over from an earlier run never resume the new one.
+    internal int Generation { get; set; }
+
     bool IRoutineWait.IsWaiting => IsRunning;
 
     /// <summary>Stops the routine for good; from inside, the current step finishes and it never resumes.</summary>

@@ -18,6 +18,7 @@ public sealed class RoutineScheduler
     private struct Waiting
     {
         public RoutineHandle Handle;
+        public int Generation;
         public WaitKind Kind;
         public long Frame;
         public double Until;
@@ -50,6 +51,28 @@ public sealed class RoutineScheduler
         return handle;
     }
 
+    /// <summary>Stops <paramref name="handle"/>'s run if any and runs <paramref name="routine"/> on the same handle, so a
+    /// routine restarted again and again allocates no handle. Only the single holder of a handle may reuse it;
+    /// null or a handle of another owner starts a fresh one.</summary>
+    public RoutineHandle Restart(Component owner, RoutineHandle? handle, IEnumerator routine)
+    {
+        if (handle is null || handle.Owner != owner)
+            return Start(owner, routine);
+        Stop(handle);
+        handle.Generation++;
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"cannot start a routine on '{owner.Name}': its object is inactive", "routines");
+            return handle;
+        }
+        handle.IsRunning = true;
+        RunningCount++;
+        handle.Stack.Add(routine);
+        owner.TrackRoutine(handle);
+        Advance(handle);
+        return handle;
+    }
+
     internal void Stop(RoutineHandle handle)
     {
         if (!handle.IsRunning)
@@ -70,7 +93,7 @@ public sealed class RoutineScheduler
         for (int read = 0; read < count; read++)
         {
             var waiting = _frameWaits[read];
-            if (!waiting.Handle.IsRunning)
+            if (!IsCurrent(waiting))
                 continue;
             bool ready;
             try
@@ -103,11 +126,14 @@ public sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             var waiting = _endOfFrameWaits[i];
-            if (waiting.Handle.IsRunning)
+            if (IsCurrent(waiting))
                 Advance(waiting.Handle);
         }
         Compact(_endOfFrameWaits, count, 0);
     }
+
+    private static bool IsCurrent(in Waiting waiting) =>
+        waiting.Handle.IsRunning && waiting.Generation == waiting.Handle.Generation;
 
     // Drops the consumed entries [write, count) while keeping the ones added during the pass, in order.
     private static void Compact(List<Waiting> list, int count, int write)
@@ -120,6 +146,7 @@ public sealed class RoutineScheduler
 
     private void Advance(RoutineHandle handle)
     {
+        int generation = handle.Generation;
         while (handle.IsRunning)
         {
             var top = handle.Stack[^1];
@@ -133,7 +160,8 @@ public sealed class RoutineScheduler
                 Fail(handle, e);
                 return;
             }
-            if (!handle.IsRunning)
+            // A step that restarted its own handle has handed it to the new run.
+            if (!handle.IsRunning || handle.Generation != generation)
                 return;
             if (!moved)
             {
@@ -153,7 +181,7 @@ public sealed class RoutineScheduler
     // Returns true when the routine now waits; false when it continues at once.
     private bool BeginWait(RoutineHandle handle, object? yielded)
     {
-        var waiting = new Waiting { Handle = handle, Frame = _world.Clock.FrameCount };
+        var waiting = new Waiting { Handle = handle, Generation = handle.Generation, Frame = _world.Clock.FrameCount };
         switch (yielded)
         {
             case null:

@@ -1,5 +1,7 @@
 using Afterhours.Game.Content.Scenes;
+using Cameras;
 using GameResources;
+using UI;
 using Tessera.Loader;
 
 namespace Afterhours.Game.Content;
@@ -22,13 +24,21 @@ public sealed class GameContent
         StartSettings = new AllLevelsStartSettings();
         foreach (var level in levels)
             StartSettings.StartSettingsList.Add(new LevelStartSettings { Money = level.StartMoney });
+        Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
 
     public LoadManagerReference LoadManagerReference { get; } = new();
 
+    public CameraManagerReference CameraManagerReference { get; } = new();
+
+    public UiManagerReference UiManagerReference { get; } = new();
+
     public LevelListSO LevelList { get; }
+
+    /// <summary>Resource settings, item pools, stack kinds, fillers and zone rhythms.</summary>
+    public CarryingContent Carrying { get; }
 
     public AllLevelsStartSettings StartSettings { get; }
 
@@ -41,6 +51,7 @@ public sealed class GameContent
         var loadables = new List<object>();
         foreach (var holder in Holders.Values)
             loadables.Add(holder);
+        loadables.AddRange(Carrying.Pools);
         return loadables;
     }
 

@@ -30,7 +30,7 @@ public static class UiPrefabs
     private static readonly Color BuyButton = Color.FromHex("#3FBF5F");
     private static readonly Color RingBack = Color.FromHex("#1A1220").WithAlpha(0.8f);
 
-    private static readonly Dictionary<ResourceType, Sprite> Icons = new()
+    public static readonly IReadOnlyDictionary<ResourceType, Sprite> Icons = new Dictionary<ResourceType, Sprite>()
     {
         [ResourceType.Money] = new Sprite("money", Color.FromHex("#3FBF5F"), glyph: SpriteGlyph.Disc),
         [ResourceType.Bottle] = new Sprite("bottle", Color.FromHex("#7B4A1E"), glyph: SpriteGlyph.Flask),

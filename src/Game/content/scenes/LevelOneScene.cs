@@ -14,6 +14,9 @@ public static class LevelOneScene
     {
         builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>();
 
+        builder.Place(CameraPrefabs.Rig(content.CameraManagerReference), Vector3.Zero, System.Numerics.Quaternion.Identity);
+        builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Holders), Vector3.Zero, System.Numerics.Quaternion.Identity);
+
         var floor = builder.Create("Floor");
         floor.Transform.Position = new Vector3(0f, -0.05f, 9f);
         floor.AddComponent(new ShapeRenderer { Kind = ShapeKind.Box, Size = new Vector3(24f, 0.1f, 18f), Material = FloorMaterial });

@@ -1,0 +1,154 @@
+using Afterhours.Engine;
+using Afterhours.Engine.Services;
+using Afterhours.Engine.Tweening;
+using Afterhours.Engine.UI;
+using GameResources;
+using Haulage.Backpack;
+using Save;
+
+namespace Haulage.DropZones.Scripts;
+
+/// <summary>The meeting point of the club: shelves, barrel stores, money piles, rubbish spots and waiting areas.
+/// Its lists change the moment a transfer starts, and a saving warehouse keeps its counts in the save record.</summary>
+public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFrame, IUpdate
+{
+    private const float WarningScaleSeconds = 0.3f;
+
+    /// <summary>Capacity; 0 or less takes nothing.</summary>
+    internal int _maxAmount;
+
+    /// <summary>Distinct grid slots; -1 means as many as the capacity.</summary>
+    internal int _visualMaxAmount = -1;
+
+    internal ResourceType[] _allowedResources = Array.Empty<ResourceType>();
+
+    /// <summary>One icon per allowed type, in order.</summary>
+    internal Image[] _icons = Array.Empty<Image>();
+
+    /// <summary>Shown while the warehouse is full; may be absent.</summary>
+    internal GameObject? _storageFullWarning;
+
+    internal bool _warningShown;
+
+    internal string _saveID = string.Empty;
+
+    public AllResourcesSettings AllResourcesSettings = new();
+
+    /// <summary>Keep the contents in the save record.</summary>
+    public bool Save = true;
+
+    private Tween _warningTween;
+
+    /// <summary>Raised after an item has been added to a list.</summary>
+    public event Action<BackpackItem>? OnItemAdded;
+
+    /// <summary>Raised after an item has been taken from a list.</summary>
+    public event Action<BackpackItem>? OnItemRemoved;
+
+    public ResourceType[] AllowedResources => _allowedResources;
+
+    public Transform Target => _firstCube;
+
+    /// <summary>Once the visual slots are used up, every further item lands on the last one.</summary>
+    protected override int _items => Math.Max(0, Math.Min(ItemsAmount(), _visualMaxAmount - 1));
+
+    public int ItemsAmount()
+    {
+        int total = 0;
+        foreach (var list in InternalItems.Values)
+            total += list.Count;
+        return total;
+    }
+
+    /// <summary>Items of <paramref name="type"/>, which must be allowed here.</summary>
+    public int ItemsAmount(ResourceType type) => InternalItems[type].Count;
+
+    public int MaxAddAmount() => _maxAmount - ItemsAmount();
+
+    public override bool CanTake() => ItemsAmount() > 0;
+
+    public override bool CanAdd() => _maxAmount > 0 && ItemsAmount() < _maxAmount;
+
+    public void SetCapacity(int capacity) => _maxAmount = capacity;
+
+    public void SetVisualLimit(int limit) => _visualMaxAmount = limit;
+
+    public void OnFirstFrame()
+    {
+        if (Save)
+            LoadSaved();
+    }
+
+    public void OnUpdate()
+    {
+        if (_storageFullWarning is null)
+            return;
+        bool canAdd = CanAdd();
+        if (_warningShown && canAdd)
+            ScaleWarning(shown: false);
+        else if (!_warningShown && !canAdd)
+            ScaleWarning(shown: true);
+    }
+
+    protected override void OnCreated()
+    {
+        if (_storageFullWarning is not null)
+            _storageFullWarning.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        if (_visualMaxAmount == -1)
+            _visualMaxAmount = _maxAmount;
+        // This order is the order in which items are handed out.
+        foreach (var type in _allowedResources)
+            InternalItems.TryAdd(type, new List<BackpackItem>());
+        for (int i = 0; i < _allowedResources.Length && i < _icons.Length; i++)
+        {
+            _icons[i].GameObject.SetActive(true);
+            if (AllResourcesSettings.Data.TryGetValue(_allowedResources[i], out var settings))
+                _icons[i].Sprite = settings.Icon;
+        }
+    }
+
+    // Recreates what the save record says this warehouse held, at once and beyond its capacity if need be;
+    // the counts already describe these items, so they stay as they are.
+    private void LoadSaved()
+    {
+        var saved = SaveFile.Instance.GameData.GetWarehouse(_saveID);
+        if (saved is null)
+            return;
+        foreach (var (type, count) in saved.Resources)
+        {
+            if (count <= 0)
+                continue;
+            if (!InternalItems.TryGetValue(type, out var list)
+                || !AllResourcesSettings.Data.TryGetValue(type, out var settings) || settings.Pool is null)
+            {
+                Log.Warning($"warehouse '{_saveID}' cannot lay out its saved {type}; they are left out", "carrying");
+                continue;
+            }
+            for (int i = 0; i < count; i++)
+            {
+                var item = settings.Pool.GetItem(GetNextPosition(), GetDropRotation());
+                item.Transform.SetParent(_firstCube);
+                list.Add(item);
+                OnItemAdded?.Invoke(item);
+            }
+        }
+    }
+
+    private void ScaleWarning(bool shown)
+    {
+        _warningShown = shown;
+        _warningTween.Kill();
+        _warningTween = _storageFullWarning!.Transform.TweenScale(shown ? 1f : 0f, WarningScaleSeconds); // Checked by the caller.
+    }
+
+    /// <summary>Moves the saved count of <paramref name="type"/> along with the lists, when this warehouse saves.</summary>
+    protected void ChangeSaved(ResourceType type, int amount)
+    {
+        if (Save)
+            SaveFile.Instance.GameData.AddToWarehouse(_saveID, type, amount);
+    }
+
+    protected void RaiseItemAdded(BackpackItem item) => OnItemAdded?.Invoke(item);
+
+    protected void RaiseItemRemoved(BackpackItem item) => OnItemRemoved?.Invoke(item);
+}

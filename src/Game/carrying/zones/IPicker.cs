@@ -1,0 +1,13 @@
+using Haulage.Backpack;
+
+namespace Haulage.DropZones.Scripts;
+
+/// <summary>A carrier that takes items out of warehouses.</summary>
+public interface IPicker
+{
+    /// <summary>Whether the carrier would take the warehouse's next item.</summary>
+    bool CanPick(Warehouse warehouse);
+
+    /// <summary>Takes an item that has already left the warehouse and its parent.</summary>
+    void Pick(BackpackItem item);
+}
