@@ -3,6 +3,8 @@ using Afterhours.Engine;
 using Afterhours.Engine.Animation;
 using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Media;
+using Afterhours.Engine.Navigation;
+using Afterhours.Engine.Scenes;
 using Afterhours.Engine.UI;
 using Drinkers;
 using Tessera.Helpers;
@@ -39,6 +41,13 @@ public static class CustomerPrefabs
     private static readonly Material CupMaterial = new("cup", Color.FromHex("#F4F4F4"));
     private static readonly Material CardsMaterial = new("cards", Color.FromHex("#C8283C"));
     private static readonly Material RevolverMaterial = new("revolver", Color.FromHex("#333333"));
+
+    /// <summary>Where a guest carries a girl away from a dance, in front of its chest.</summary>
+    public static readonly Vector3 GirlPoint = new(0f, 1.1f, 0.35f);
+
+    /// <summary>A drink guest, built switched off: the spawner places it on the floor before it comes alive.</summary>
+    public static Prefab<Customer> Customer(CustomerSettings settings, AnimatorController controller) =>
+        new("Customer", () => BuildCustomer(settings, controller));
 
     /// <summary>The bubble's pictures.</summary>
     public static CustomerSettings Settings() => new()
@@ -129,6 +138,28 @@ public static class CustomerPrefabs
         view._orderText = countText;
         view._status = statusImage;
         return view;
+    }
+
+    private static Customer BuildCustomer(CustomerSettings settings, AnimatorController controller)
+    {
+        var root = new GameObject("Customer");
+        root.SetActive(false);
+        var agent = root.AddComponent(new NavAgent { Radius = 0.3f });
+        var girlPoint = new GameObject("GirlPoint", root.Transform);
+        girlPoint.Transform.LocalPosition = GirlPoint;
+        var guest = CreateGuestModel(root.Transform, controller);
+        var big = CreateBigGuestModel(root.Transform, controller);
+        big.GameObject.SetActive(false);
+        var view = CreateBubble(root.Transform);
+        return root.AddComponent(new Customer
+        {
+            _agent = agent,
+            _girlPoint = girlPoint.Transform,
+            _defaultModel = guest,
+            _specialModel = big,
+            _settings = settings,
+            _view = view,
+        });
     }
 
     private static CustomerModel CreateBody(Transform parent, string name, AnimatorController controller, Material material, float factor)

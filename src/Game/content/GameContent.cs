@@ -25,6 +25,7 @@ public sealed class GameContent
         foreach (var level in levels)
             StartSettings.StartSettingsList.Add(new LevelStartSettings { Money = level.StartMoney });
         Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
+        Drinks = new DrinkContent(Carrying);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -39,6 +40,9 @@ public sealed class GameContent
 
     /// <summary>Resource settings, item pools, stack kinds, fillers and zone rhythms.</summary>
     public CarryingContent Carrying { get; }
+
+    /// <summary>Guests, bar and drink tables: settings, poses, the guest template and each club's tuning.</summary>
+    public DrinkContent Drinks { get; }
 
     public AllLevelsStartSettings StartSettings { get; }
 

@@ -1,12 +1,13 @@
 using Afterhours.Engine;
 using Afterhours.Engine.Animation;
 using Afterhours.Engine.Mathematics;
+using Haulage.Backpack;
 
 namespace Drinkers;
 
 /// <summary>Plays a character's poses: each operation fades into one state drawn at random from its set, so a room
 /// of guests never moves as one.</summary>
-public sealed class CustomerAnimator : Component
+public sealed class CustomerAnimator : Component, IUpdate
 {
     /// <summary>From the start of the revolver pose to the revolver showing in the hand.</summary>
     public const float ShowGunDelay = 3.5f;
@@ -56,6 +57,18 @@ public sealed class CustomerAnimator : Component
     internal AnimationClip _deathClip = null!;
     internal AnimationClip _getUpClip = null!;
 
+    /// <summary>The carrier whose running and standing a carried body follows; none otherwise.</summary>
+    internal IPlayerAnimator? _playerAnimator;
+
+    private readonly Action _onPlayerStartedIdle;
+    private readonly Action _onPlayerStartedRun;
+
+    public CustomerAnimator()
+    {
+        _onPlayerStartedIdle = OnPlayerStartedIdle;
+        _onPlayerStartedRun = OnPlayerStartedRun;
+    }
+
     public float DeathDuration => _deathClip.Length;
 
     public float GetUpDuration => _getUpClip.Length;
@@ -83,6 +96,35 @@ public sealed class CustomerAnimator : Component
     public void LeadOnBed() => _animator.CrossFade(LeadOnBedState, CrossFadeSeconds);
 
     public void GetUpFromBed() => _animator.CrossFade(GetUpFromBedState, CrossFadeSeconds);
+
+    /// <summary>Hangs limp over the carrier's shoulder, swinging in step with its run.</summary>
+    public void SyncWithPlayerAnimator(IPlayerAnimator playerAnimator)
+    {
+        _playerAnimator = playerAnimator;
+        playerAnimator.StartedIdle += _onPlayerStartedIdle;
+        playerAnimator.StartedRun += _onPlayerStartedRun;
+        Play(playerAnimator.IsRunning ? DeadPoseStates : DeadPoseIdleStates, randomOffset: false);
+    }
+
+    public void OnUpdate()
+    {
+        if (_playerAnimator is not null)
+            _animator.SetFloat(RunMultiplierHash, _playerAnimator.RunMultiplier);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_playerAnimator is null)
+            return;
+        _playerAnimator.StartedIdle -= _onPlayerStartedIdle;
+        _playerAnimator.StartedRun -= _onPlayerStartedRun;
+        _playerAnimator = null;
+        _animator.SetFloat(RunMultiplierHash, 1f);
+    }
+
+    private void OnPlayerStartedIdle() => Play(DeadPoseIdleStates, randomOffset: false);
+
+    private void OnPlayerStartedRun() => Play(DeadPoseStates, randomOffset: false);
 
     private void Play(int[] states, bool randomOffset)
     {
