@@ -17,7 +17,7 @@ using Save;
 
 namespace Afterhours.Game.Tests.Drinks;
 
-/// <summary>A small club floor (x -8…8, z -3…14) with drink tables in a row at z 6, a waiting row at z 2.2 and,
+/// <summary>A small club floor (x -8…8, z -3…14) with drink tables in rows from z 5, a waiting row at z 2.2 and,
 /// optionally, the door's spawner at (0, -2). Frames are 1/64 s with one physics step each. The tuning is fixed so
 /// outcomes can be counted: two bottles per order, 2 s per bottle, 5 bills per bottle, no big customer.</summary>
 internal sealed class DrinkClub : IDisposable
@@ -77,7 +77,8 @@ internal sealed class DrinkClub : IDisposable
 
     public ResourceSettings Rubbish => Content.Carrying.AllResources.Data[ResourceType.Rubbish];
 
-    public static Vector3 TableCenter(int index) => new(-4f + 6f * index, 0f, 6f);
+    /// <summary>Four tables to a row, rows 3.5 m apart from z = 5.</summary>
+    public static Vector3 TableCenter(int index) => new(-6f + 4f * (index % 4), 0f, 5f + 3.5f * (index / 4));
 
     public CustomerPlace Seat(int table, int seat) => Tables[table]._sitPoints[seat];
 
@@ -141,6 +142,18 @@ internal sealed class DrinkClub : IDisposable
         for (int i = 0; i < count; i++)
             settings.Pool!.GetItem(Vector3.Zero, Quaternion.Identity).Add(stack, fromLoad: true);
         return stack;
+    }
+
+    /// <summary>Waits for a guest to sit at <paramref name="seat"/>, then brings everything it ordered.</summary>
+    public void Serve(CustomerPlace seat)
+    {
+        Assert.True(RunUntil(() => !seat.Free && seat._bottleWarehouse.GameObject.ActiveSelf, 15.0));
+        var bottles = Stack(Bottles, 0);
+        while (seat._bottleWarehouse.CanAdd())
+        {
+            Bottles.Pool!.GetItem(Vector3.Zero, Quaternion.Identity).Add(bottles, fromLoad: true);
+            Drop(bottles, seat._bottleWarehouse);
+        }
     }
 
     /// <summary>Drops the top item of <paramref name="stack"/> into <paramref name="warehouse"/>, as a zone does.</summary>
