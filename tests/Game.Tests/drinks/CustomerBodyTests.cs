@@ -4,6 +4,7 @@ using Afterhours.Engine.Hosting;
 using Afterhours.Game.Content;
 using Drinkers;
 using Drinkers.Orders;
+using Haulage.Backpack;
 
 namespace Afterhours.Game.Tests.Drinks;
 
@@ -153,5 +154,44 @@ public sealed class CustomerBodyTests : IDisposable
             startedPartWay |= animator.CurrentState.Time > 0f;
         }
         Assert.Equal(offset, startedPartWay);
+    }
+
+    private sealed class Carrier : IPlayerAnimator
+    {
+        public event Action? StartedIdle;
+
+        public event Action? StartedRun;
+
+        public bool IsRunning { get; set; }
+
+        public float RunMultiplier { get; set; } = 1f;
+
+        public int Listeners => (StartedIdle?.GetInvocationList().Length ?? 0) + (StartedRun?.GetInvocationList().Length ?? 0);
+
+        public void Run()
+        {
+            IsRunning = true;
+            StartedRun?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void ACarriedBodyFollowsTheCarriersRunUntilItIsSwitchedOff()
+    {
+        var poses = _model.Animator;
+        var animator = poses._animator;
+        var carrier = new Carrier { RunMultiplier = 1.6f };
+
+        poses.SyncWithPlayerAnimator(carrier);
+        Assert.Equal(CustomerAnimator.DeadPoseIdleStateNames[0], animator.CurrentState.Name);
+        carrier.Run();
+        Assert.Equal(CustomerAnimator.DeadPoseStateNames[0], animator.CurrentState.Name);
+        _host.Step(Frame);
+        Assert.Equal(1.6f, animator.GetFloat(CustomerAnimator.RunMultiplierName));
+
+        _model.GameObject.SetActive(false);
+        Assert.Equal(1f, animator.GetFloat(CustomerAnimator.RunMultiplierName));
+        Assert.Equal(0, carrier.Listeners);
+        Assert.Null(poses._playerAnimator);
     }
 }
