@@ -28,6 +28,7 @@ public sealed class GameContent
         // Levels without an authored flow get an empty one: no task shows and nothing is counted.
         FlowSteps = new FlowStepsHolderSo(levels.Select(l => l.SceneName == "Level1" ? LevelOneFlow.Create() : new LevelStepsSO()).ToArray());
         Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
+        Drinks = new DrinkContent(Carrying);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -44,6 +45,9 @@ public sealed class GameContent
 
     /// <summary>Resource settings, item pools, stack kinds, fillers and zone rhythms.</summary>
     public CarryingContent Carrying { get; }
+
+    /// <summary>Guests, bar and drink tables: settings, poses, the guest template and each club's tuning.</summary>
+    public DrinkContent Drinks { get; }
 
     public AllLevelsStartSettings StartSettings { get; }
 

@@ -1,0 +1,189 @@
+using System.Collections;
+using Afterhours.Engine;
+using Afterhours.Engine.Navigation;
+using Afterhours.Engine.Pooling;
+using Afterhours.Engine.Routines;
+using Drinkers.Orders;
+using Drinkers.Tables;
+using Save;
+using Utilities;
+using Utilities.Coroutines;
+
+namespace Drinkers;
+
+/// <summary>A drink guest's visit: in from the street, a seat or a place in the queue, an order in the bubble, the
+/// drinking or the dance, and out again. A pooled guest starts a fresh visit every time the spawner lets it in.</summary>
+public sealed partial class Customer : Component, ICoroutineRunner
+{
+    private const float BigBubbleScale = 1.5f;
+    private const float BubbleHideSeconds = 0.25f;
+
+    /// <summary>The big customer's order ends this long after the last bottle came.</summary>
+    private const float SpecialCompleteDelaySeconds = 2f;
+
+    internal NavAgent _agent = null!; // Wired by the prefab builder, like the models, the view and the girl point.
+    internal Transform _girlPoint = null!;
+    internal CustomerModel _defaultModel = null!;
+    internal CustomerModel _specialModel = null!;
+    internal CustomerSettings _settings = new();
+    internal CustomerView _view = null!;
+
+    private Order _order;
+    private CustomerModel _model = null!; // Chosen at the start of every visit.
+    private CustomerMovement _movement = null!; // Made when the guest is created.
+    private ITableManager? _tableManager;
+    private Queue? _queue;
+    private QueuePoint? _queuePoint;
+    private Transform? _exitPoint;
+    private CoroutineObject _completeAfterDelayRoutine = null!;
+    private bool _special;
+    private ObjectPool<Customer>? _pool;
+
+    private readonly WaitSeconds _specialCompleteDelay = new(SpecialCompleteDelaySeconds);
+    private readonly Action<CustomerPlace> _onPlaceCleaned;
+    private readonly Action _onQueuePointReached;
+    private readonly Action _onExitReached;
+
+    public Customer()
+    {
+        _onPlaceCleaned = OnPlaceCleaned;
+        _onQueuePointReached = OnQueuePointReached;
+        _onExitReached = OnExitReached;
+    }
+
+    /// <summary>Everything ordered has come (or, for the big customer, no more came for two seconds).</summary>
+    public event Action? OrderCompleted;
+
+    /// <summary>The guest has turned to leave; raised before it walks out.</summary>
+    public event Action<Customer>? Exited;
+
+    public Order Order => _order;
+
+    public void Construct(ITableManager tableManager, Queue queue, ObjectPool<Customer> pool, Transform exitPoint, bool special)
+    {
+        _tableManager = tableManager;
+        _queue = queue;
+        _pool = pool;
+        _exitPoint = exitPoint;
+        _special = special;
+    }
+
+    /// <summary>Starts a visit with an order of <paramref name="orderType"/>; <see cref="Construct"/> comes first.</summary>
+    public void Init(OrderType orderType)
+    {
+        _agent.Speed = _settings.MoveSpeed.GetRandom();
+        _specialModel.GameObject.SetActive(_special);
+        _defaultModel.GameObject.SetActive(!_special);
+        _model = _special ? _specialModel : _defaultModel;
+
+        _order = new Order { Type = orderType, Amount = 0, Special = _special, TargetAmount = TargetFor(orderType) };
+
+        // Shown only once the guest heads for a seat.
+        _view.Hide(0f);
+        _view.ShowOrder(orderType);
+        _view.UpdateOrder(_order);
+
+        if (TryFindPlace(out var place))
+        {
+            GoToPlace(place);
+            return;
+        }
+        Tables.PlaceCleaned += _onPlaceCleaned;
+        GoToQueuePoint();
+    }
+
+    /// <summary>Called by the seat on arrival.</summary>
+    public void Sit()
+    {
+        _agent.Enabled = false;
+        _model.Animator.Sit();
+    }
+
+    public void StartDrink()
+    {
+        _model.ShowCup();
+        _model.Animator.Drink();
+        _view.Hide(BubbleHideSeconds);
+    }
+
+    public void OnDrinkCompleted()
+    {
+        _model.HideCup();
+        _model.Animator.Walk();
+        LeaveHappy();
+    }
+
+    public void StartCheerGirl()
+    {
+        _model.Animator.CheerGirl();
+        _view.Hide(BubbleHideSeconds);
+    }
+
+    public void OnCheerCompleted()
+    {
+        _model.Animator.WalkWithGirl();
+        LeaveHappy();
+    }
+
+    /// <summary>One more item of the order has been put on the table.</summary>
+    public void AddItemInOrder()
+    {
+        _order.Amount++;
+        _view.UpdateOrder(_order);
+        if (_special)
+        {
+            // Every bottle restarts the wait, so the order ends two seconds after the last one.
+            _completeAfterDelayRoutine.Start();
+            return;
+        }
+        if (_order.Amount == _order.TargetAmount)
+            CompleteOrder();
+    }
+
+    protected override void OnCreated()
+    {
+        _movement = new CustomerMovement(this, _agent);
+        _completeAfterDelayRoutine = new CoroutineObject(this, CompleteAfterDelay);
+        _view.Construct(_settings);
+    }
+
+    protected override void OnDisabled()
+    {
+        OrderCompleted = null;
+        _pool?.Release(this);
+    }
+
+    private ITableManager Tables => _tableManager ?? throw new InvalidOperationException($"{Name} was not constructed.");
+
+    private int TargetFor(OrderType orderType)
+    {
+        if (orderType != OrderType.Drink)
+            return 1;
+        return _special ? int.MaxValue : Tables.Settings.BottlesInOrderAmount.GetRandom();
+    }
+
+    private IEnumerator CompleteAfterDelay()
+    {
+        yield return _specialCompleteDelay;
+        CompleteOrder();
+    }
+
+    private void CompleteOrder()
+    {
+        OrderCompleted?.Invoke();
+        if (_special)
+            AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.FatServicePrefix, CustomerEventType.Fat);
+        else if (_order.Type == OrderType.Drink)
+            AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.DrinkServicePrefix, CustomerEventType.Drink);
+        else
+            AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.DanceServicePrefix, CustomerEventType.Dance);
+    }
+
+    private void LeaveHappy()
+    {
+        _view.Show(1f);
+        _view.ShowHappiness();
+        _agent.Enabled = true;
+        Exit();
+    }
+}

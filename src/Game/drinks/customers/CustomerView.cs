@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using Afterhours.Engine;
+using Afterhours.Engine.Tweening;
+using Afterhours.Engine.UI;
+using Drinkers.Orders;
+
+namespace Drinkers;
+
+/// <summary>The bubble above a guest's head: what it ordered and how much of it has come, or how it feels.</summary>
+public sealed class CustomerView : Component
+{
+    private const float ScaleSeconds = 0.25f;
+    private const string AllText = "ALL";
+
+    internal GameObject _order = null!; // Wired by the prefab builder, like the three below.
+    internal Image _orderIcon = null!;
+    internal Text _orderText = null!;
+    internal Image _status = null!;
+
+    private CustomerSettings _settings = new();
+    private readonly Action _deactivate;
+
+    public CustomerView() => _deactivate = Deactivate;
+
+    public void Construct(CustomerSettings settings) => _settings = settings;
+
+    /// <summary>Shows the ordered thing's picture and grows the bubble to full size (it stays off if it was hidden).</summary>
+    public void ShowOrder(OrderType orderType)
+    {
+        _orderIcon.Sprite = orderType switch
+        {
+            OrderType.Drink => _settings.BottleIcon,
+            OrderType.Girl => _settings.GirlIcon,
+            _ => throw new ArgumentOutOfRangeException(nameof(orderType), orderType, "The bubble shows only drink and girl orders."),
+        };
+        _order.SetActive(true);
+        _status.GameObject.SetActive(false);
+        Transform.TweenScale(1f, ScaleSeconds);
+    }
+
+    public void UpdateOrder(Order order) => _orderText.Value = order.Special
+        ? AllText
+        : order.Amount.ToString(CultureInfo.InvariantCulture) + "/" + order.TargetAmount.ToString(CultureInfo.InvariantCulture);
+
+    public void Show() => Show(1f);
+
+    public void Show(float scale)
+    {
+        GameObject.SetActive(true);
+        Tweens.Kill(Transform);
+        Transform.TweenScale(new Vector3(scale), ScaleSeconds);
+    }
+
+    /// <summary>Shrinks the bubble away over <paramref name="duration"/> and then switches it off.</summary>
+    public void Hide(float duration)
+    {
+        Tweens.Kill(Transform);
+        Transform.TweenScale(0f, duration).OnComplete(_deactivate);
+    }
+
+    public void ShowGirl() => ShowStatus(_settings.GirlIcon);
+
+    public void ShowLove() => ShowStatus(_settings.LoveIcon);
+
+    public void ShowCards() => ShowStatus(_settings.CardsIcon);
+
+    public void ShowDrink() => ShowStatus(_settings.DrinkIcon);
+
+    public void ShowHappiness() => ShowStatus(_settings.HappyIcon);
+
+    private void ShowStatus(Sprite? icon)
+    {
+        _order.SetActive(false);
+        _status.GameObject.SetActive(true);
+        _status.Sprite = icon;
+    }
+
+    private void Deactivate() => GameObject.SetActive(false);
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+using Afterhours.Engine.Routines;
+using Drinkers.Tables;
+using Haulage.Backpack;
+using Haulage.DropZones.Scripts;
+using Utilities;
+
+namespace Drinkers.Orders;
+
+/// <summary>A drink order: the guest drinks every bottle brought, then leaves a bag of rubbish and the pay per bottle.</summary>
+public class DrinkOrderProcessor : IOrderProcessor
+{
+    private const float ItemJumpSeconds = 0.01f;
+
+    private readonly ICoroutineRunner _coroutineRunner;
+    private readonly TableSettings _settings;
+    private readonly Customer _customer;
+    private readonly BackpackItemPool _rubbishPool;
+    private readonly Warehouse _bottleWarehouse;
+    private readonly Warehouse _rubbishWarehouse;
+
+    public DrinkOrderProcessor(ICoroutineRunner coroutineRunner, TableSettings settings, Customer customer, BackpackItemPool rubbishPool,
+        Warehouse bottleWarehouse, Warehouse rubbishWarehouse)
+    {
+        _coroutineRunner = coroutineRunner;
+        _settings = settings;
+        _customer = customer;
+        _rubbishPool = rubbishPool;
+        _bottleWarehouse = bottleWarehouse;
+        _rubbishWarehouse = rubbishWarehouse;
+    }
+
+    public event Action<int>? Completed;
+
+    public void ActivateWarehouse()
+    {
+        _bottleWarehouse.GameObject.SetActive(true);
+        int ordered = _customer.Order.TargetAmount;
+        _bottleWarehouse.SetCapacity(ordered);
+        _bottleWarehouse.SetVisualLimit(ordered);
+    }
+
+    public void ProcessOrder() => _coroutineRunner.StartRoutine(Drink());
+
+    private IEnumerator Drink()
+    {
+        // Closed, so nothing more lands on the table while the guest drinks.
+        _bottleWarehouse.GameObject.SetActive(false);
+        _customer.StartDrink();
+
+        float seconds = 0f;
+        int brought = _bottleWarehouse.ItemsAmount();
+        for (int i = 0; i < brought; i++)
+            seconds += _settings.DurationPerBottle.GetRandom();
+        yield return new WaitSeconds(seconds);
+
+        _customer.OnDrinkCompleted();
+
+        int bottles = _bottleWarehouse.ItemsAmount();
+        _bottleWarehouse.Clear();
+        // Rubbish parented under a switched-off warehouse would go back to its pool while still listed there, so the
+        // rubbish spot opens before it is filled.
+        _rubbishWarehouse.GameObject.SetActive(true);
+        int money = 0;
+        for (int i = 0; i < bottles; i++)
+        {
+            var rubbish = _rubbishPool.GetItem(_rubbishWarehouse.GetNextPosition(), _rubbishWarehouse.GetDropRotation());
+            _rubbishWarehouse.AddItemManual(rubbish, ItemJumpSeconds, 0f);
+            money += _settings.MoneyPerBottle.GetRandom();
+        }
+        Completed?.Invoke(money);
+    }
+}

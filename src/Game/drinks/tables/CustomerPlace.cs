@@ -1,0 +1,170 @@
+using Afterhours.Engine;
+using Afterhours.Engine.Tweening;
+using Drinkers.Orders;
+using Haulage.Backpack;
+using Haulage.DropZones.Scripts;
+using Utilities;
+
+namespace Drinkers.Tables;
+
+/// <summary>A seat at a drink table with its four spots on the table top: the order (bottles or a girl), the rubbish
+/// left afterwards and the pay. Free while nobody is assigned to it, clean while no rubbish lies on it.</summary>
+public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
+{
+    private const float ChairBackDepth = -0.5f;
+    private const float ChairSeconds = 0.5f;
+    private const float SitDownSeconds = 0.3f;
+    private const float MoneyJumpSeconds = 0.01f;
+
+    internal Transform _customerPoint = null!; // Wired by the prefab builder, like everything down to the pools.
+    internal GameObject _chair = null!;
+    internal Warehouse _bottleWarehouse = null!;
+    internal Warehouse _rubbishWarehouse = null!;
+    internal Warehouse _moneyWarehouse = null!;
+    internal Warehouse _girlWarehouse = null!;
+    internal BackpackItemPool _rubbishPool = null!;
+    internal BackpackItemPool _moneyPool = null!;
+
+    private Customer? _customer;
+    private ITableManager? _tableManager;
+    private TableSettings _settings = new();
+    private IOrderProcessor? _orderProcessor;
+    private bool _isDance;
+
+    private readonly Action<BackpackItem> _onOrderItemAdded;
+    private readonly Action<BackpackItem> _onRubbishRemoved;
+    private readonly Action _onOrderCompleted;
+    private readonly Action<int> _onProcessorCompleted;
+
+    public CustomerPlace()
+    {
+        _onOrderItemAdded = OnOrderItemAdded;
+        _onRubbishRemoved = OnRubbishRemoved;
+        _onOrderCompleted = OnOrderCompleted;
+        _onProcessorCompleted = OnProcessorCompleted;
+    }
+
+    /// <summary>A guest who ordered a girl has chosen this seat.</summary>
+    public event Action<CustomerPlace>? DancerAttached;
+
+    public event Action? DanceStarted;
+
+    public event Action? DanceCompleted;
+
+    public Transform CustomerPoint => _customerPoint;
+
+    public bool Clean { get; private set; } = true;
+
+    public bool Free { get; private set; } = true;
+
+    public void Construct(ITableManager tableManager, TableSettings settings)
+    {
+        _tableManager = tableManager;
+        _settings = settings;
+        _moneyWarehouse.SetVisualLimit(settings.MoneyVisualLimit);
+    }
+
+    /// <summary>The guest has chosen this seat and is on its way.</summary>
+    public void Attach(Customer customer)
+    {
+        Free = false;
+        _customer = customer;
+        customer.OrderCompleted += _onOrderCompleted;
+        _chair.Transform.TweenLocalMoveZ(ChairBackDepth, ChairSeconds);
+        _isDance = customer.Order.Type != OrderType.Drink;
+        if (_isDance)
+        {
+            _orderProcessor = CreateDanceProcessor();
+            DancerAttached?.Invoke(this);
+        }
+        else
+        {
+            _orderProcessor = new DrinkOrderProcessor(this, _settings, customer, _rubbishPool, _bottleWarehouse, _rubbishWarehouse);
+        }
+    }
+
+    /// <summary>The guest has reached the seat: it sits down and its order's warehouse opens.</summary>
+    public void OnCustomerInPlace()
+    {
+        if (_customer is null || _orderProcessor is null)
+            return;
+        _customer.Sit();
+        var body = _customer.Transform;
+        body.TweenMove(Transform.Position, SitDownSeconds);
+        body.TweenRotate(Transform.Rotation, SitDownSeconds);
+        _chair.Transform.TweenLocalMoveZ(0f, ChairSeconds);
+        _orderProcessor.ActivateWarehouse();
+    }
+
+    public void Dettach()
+    {
+        Free = true;
+        _customer = null;
+    }
+
+    public void OnFirstFrame()
+    {
+        _bottleWarehouse.GameObject.SetActive(false);
+        _girlWarehouse.GameObject.SetActive(false);
+        _rubbishWarehouse.GameObject.SetActive(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        _bottleWarehouse.OnItemAdded += _onOrderItemAdded;
+        _girlWarehouse.OnItemAdded += _onOrderItemAdded;
+        _rubbishWarehouse.OnItemRemoved += _onRubbishRemoved;
+    }
+
+    protected override void OnDisabled()
+    {
+        _bottleWarehouse.OnItemAdded -= _onOrderItemAdded;
+        _girlWarehouse.OnItemAdded -= _onOrderItemAdded;
+        _rubbishWarehouse.OnItemRemoved -= _onRubbishRemoved;
+    }
+
+    // Dances are run by the girls, who come with a later club.
+    private static IOrderProcessor CreateDanceProcessor() =>
+        throw new NotSupportedException("Dance orders need the girls, and no club has them yet.");
+
+    private void OnOrderItemAdded(BackpackItem item) => _customer?.AddItemInOrder();
+
+    private void OnOrderCompleted()
+    {
+        if (_customer is null || _orderProcessor is null)
+            return;
+        _customer.OrderCompleted -= _onOrderCompleted;
+        _orderProcessor.Completed += _onProcessorCompleted;
+        _orderProcessor.ProcessOrder();
+        if (_isDance)
+            DanceStarted?.Invoke();
+    }
+
+    private void OnProcessorCompleted(int moneyAmount)
+    {
+        for (int i = 0; i < moneyAmount; i++)
+        {
+            var money = _moneyPool.GetItem(_moneyWarehouse.GetNextPosition(), _moneyWarehouse.GetDropRotation());
+            _moneyWarehouse.AddItemManual(money, MoneyJumpSeconds, 0f);
+        }
+        if (_orderProcessor is not null)
+            _orderProcessor.Completed -= _onProcessorCompleted;
+        _bottleWarehouse.GameObject.SetActive(false);
+        _girlWarehouse.GameObject.SetActive(false);
+        _rubbishWarehouse.GameObject.SetActive(true);
+        Clean = false;
+        if (_isDance)
+            DanceCompleted?.Invoke();
+        Free = true;
+        _customer = null;
+    }
+
+    private void OnRubbishRemoved(BackpackItem item)
+    {
+        if (_rubbishWarehouse.ItemsAmount() > 0)
+            return;
+        Clean = true;
+        _rubbishWarehouse.GameObject.SetActive(false);
+        _tableManager?.InvokePlaceCleaned(this);
+    }
+}
