@@ -2,6 +2,7 @@ using System.Numerics;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Scenes;
 using Tessera.Loader;
+using Upgrades;
 
 namespace Afterhours.Game.Content.Scenes;
 
@@ -15,11 +16,21 @@ public static class LevelOneScene
         builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>()._flowStepsHolder = content.FlowSteps;
 
         builder.Place(CameraPrefabs.Rig(content.CameraManagerReference), Vector3.Zero, System.Numerics.Quaternion.Identity);
-        builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Carrying.AllResources), Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var overlay = builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Carrying.AllResources), Vector3.Zero, System.Numerics.Quaternion.Identity);
         FlowPrefabs.CreateTaskOverlay(content.FlowSteps);
 
-        builder.Place(PlayerPrefab.Create(PlayerTuning.ForLevel(0), content.Carrying, content.PlayerReference, content.CameraManagerReference),
+        var playerSettings = PlayerTuning.ForLevel(0);
+        builder.Place(PlayerPrefab.Create(playerSettings, content.Carrying, content.PlayerReference, content.CameraManagerReference),
             new Vector3(0f, 0f, 3f), System.Numerics.Quaternion.Identity);
+
+        var upgrades = builder.Create("PlayerUpgrades");
+        var playerUpgrades = upgrades.AddComponent(new PlayerUpgrades { _uiManagerReference = content.UiManagerReference, _settings = playerSettings });
+        upgrades.AddComponent(new UpgradePanelToggle
+        {
+            _uiManagerReference = content.UiManagerReference,
+            _upgrades = playerUpgrades,
+            _button = UiPrefabs.CreateUpgradeButton(overlay),
+        });
 
         var floor = builder.Create("Floor");
         floor.Transform.Position = new Vector3(0f, -0.05f, 9f);
