@@ -32,6 +32,8 @@ public static class LevelOneScene
             _button = UiPrefabs.CreateUpgradeButton(overlay),
         });
 
+        DebugPrefabs.PlaceCheats(builder, content);
+
         var floor = builder.Create("Floor");
         floor.Transform.Position = new Vector3(0f, -0.05f, 9f);
         floor.AddComponent(new ShapeRenderer { Kind = ShapeKind.Box, Size = new Vector3(24f, 0.1f, 18f), Material = FloorMaterial });
