@@ -13,7 +13,8 @@ namespace Afterhours.Desktop;
 public sealed class DesktopHost
 {
     private const string Channel = "host";
-    private const int BenchmarkWarmupFrames = 30;
+    // Past the frame still shapes settle and merge, so the measured frames are the steady ones.
+    private const int BenchmarkWarmupFrames = 60;
     private const int BenchmarkFrames = 600;
 
     private readonly HostOptions _options;
@@ -26,6 +27,7 @@ public sealed class DesktopHost
     private bool _isCapturePending;
     private int _appliedFrameRate = int.MinValue;
     private bool _isFocused = true;
+    private long _allocatedBytes;
 
     public DesktopHost(HostOptions options, World world)
     {
@@ -64,6 +66,10 @@ public sealed class DesktopHost
             long now = Stopwatch.GetTimestamp();
             if (stats is not null && frame > BenchmarkWarmupFrames)
                 stats.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+            if (frame == BenchmarkWarmupFrames)
+                _allocatedBytes = -GC.GetAllocatedBytesForCurrentThread();
+            else if (frame == frameLimit && stats is not null)
+                _allocatedBytes += GC.GetAllocatedBytesForCurrentThread();
             previous = now;
         }
 
@@ -73,7 +79,7 @@ public sealed class DesktopHost
         _world.Step(0, _draw);
         audio.Update(_world);
         if (stats is not null)
-            Report(stats);
+            Report(stats, _allocatedBytes);
         _renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
@@ -130,11 +136,12 @@ public sealed class DesktopHost
             Log.Error($"could not save the screenshot to {path}", Channel);
     }
 
-    private void Report(FrameStats stats)
+    private void Report(FrameStats stats, long allocatedBytes)
     {
         string line = $"render benchmark: {stats.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, "
             + $"median {stats.Median:F2} ms, p95 {stats.Percentile(95):F2} ms, "
-            + $"{_renderer!.VisibleShapeCount} shapes visible in {_renderer.DrawCallCount} draw calls ({_renderer.MergedShapeCount} still shapes merged), {_renderer.TriangleCount} triangles";
+            + $"{_renderer!.VisibleShapeCount} shapes visible in {_renderer.DrawCallCount} draw calls ({_renderer.MergedShapeCount} still shapes merged), {_renderer.TriangleCount} triangles, "
+            + $"{allocatedBytes} bytes allocated over the measured frames";
         Log.Info(line, Channel);
     }
 

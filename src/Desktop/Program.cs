@@ -30,14 +30,20 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         using var file = new FileLogSink(Path.Combine(AppServices.DataDirectory, "afterhours.log"));
         Log.AddSink(file);
-        if (options.IsAutoplay)
-            Log.Info("--autoplay is accepted; the bot that plays is not in this build yet", "host");
-
-        var world = new World();
-        Action<World> startScene = options.IsRenderBenchmark ? RenderBenchScene.Start : StartDemo;
-        return options.IsHeadless
-            ? HeadlessRun.Run(options, world, startScene)
-            : new DesktopHost(options, world).Run(startScene);
+        try
+        {
+            if (options.IsAutoplay)
+                Log.Info("--autoplay is accepted; the bot that plays is not in this build yet", "host");
+            var world = new World();
+            Action<World> startScene = options.IsRenderBenchmark ? RenderBenchScene.Start : StartDemo;
+            return options.IsHeadless
+                ? HeadlessRun.Run(options, world, startScene)
+                : new DesktopHost(options, world).Run(startScene);
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+        }
     }
 
     private static void StartDemo(World world)

@@ -16,14 +16,22 @@ public static class WindowStartup
     public const string VirtualScreenHint =
         "run it under a virtual screen: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release";
 
-    /// <summary>Why no window can open here, before trying: no display to open it on. Null when one might.</summary>
+    /// <summary>Why no window can open here, before trying: no display, one that does not answer, or no OpenGL 3.3 on it.
+    /// Null when one can.
+    /// The window library draws through X11 on Linux (XWayland on a Wayland desktop).</summary>
     public static string? MissingDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return null;
-        bool hasX = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
         bool hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return hasX || hasWayland ? null : $"no display: neither DISPLAY nor WAYLAND_DISPLAY is set; {VirtualScreenHint}, or use --headless";
+        if (string.IsNullOrEmpty(display))
+        {
+            return hasWayland
+                ? $"no X display: WAYLAND_DISPLAY is set but DISPLAY is not, and the window needs X11 (XWayland); {VirtualScreenHint}, or use --headless"
+                : $"no display: neither DISPLAY nor WAYLAND_DISPLAY is set; {VirtualScreenHint}, or use --headless";
+        }
+        return X11Probe.Failure(display) is { } failure ? $"{failure}; {VirtualScreenHint}, or use --headless" : null;
     }
 
     /// <summary>Opens the window; on failure returns false with one line in <paramref name="error"/>.</summary>
