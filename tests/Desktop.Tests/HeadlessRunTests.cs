@@ -1,4 +1,5 @@
 using Afterhours.Engine;
+using Afterhours.Engine.Services;
 
 namespace Afterhours.Desktop.Tests;
 
@@ -13,9 +14,11 @@ public class HeadlessRunTests
         Console.SetOut(output);
         try
         {
-            int exit = Program.Main(["--headless", "--frames", "30", "--data-dir", data]);
+            int exit = Program.Main(["--headless", "--frames", "30", "--data-dir", data, "--dev"]);
 
             Assert.Equal(0, exit);
+            Assert.True(AppServices.IsDevelopmentBuild);
+            Assert.Equal(data, AppServices.DataDirectory);
             // 30 frames, then the closing frame of delta 0.
             Assert.Equal(31, World.Current.Clock.FrameCount);
             Assert.Equal(0.5, World.Current.Clock.Now, 6);

@@ -23,11 +23,12 @@ public static class DemoScene
     private static readonly Material BarTop = new("DemoBarTop", Color.FromHex("#C9A227"));
     private static readonly Material TableTop = new("DemoTable", Color.FromHex("#8E5B3A"));
     private static readonly Material Sofa = new("DemoSofa", Color.FromHex("#8C2F5B"));
+    private static readonly Material Rug = new("DemoRug", Color.FromHex("#1F4A52"));
     private static readonly Material Crate = new("DemoCrate", Color.FromHex("#D08A3E"));
     private static readonly Material Bottle = new("DemoBottle", Color.FromHex("#3FA34D"));
     private static readonly Material DanceTile = new("DemoDanceTile", Color.FromHex("#5A2E8C"), emission: 0.3f);
     private static readonly Material DiscoBall = new("DemoDiscoBall", Color.FromHex("#E6E6F0"), emission: 0.4f);
-    private static readonly Material Glass = new("DemoGlass", Color.FromHex("#9BD7FF").WithAlpha(0.35f), transparent: true);
+    private static readonly Material Glass = new("DemoGlass", Color.FromHex("#5FC8FF").WithAlpha(0.45f), transparent: true);
     private static readonly Material Player = new("DemoPlayer", Color.FromHex("#2E86DE"));
     private static readonly Material[] Guests =
     [
@@ -51,6 +52,9 @@ public static class DemoScene
         BuildDanceFloor(scene, new Vector3(4f, 0f, 4.5f));
         Table(scene, new Vector3(-6f, 0f, 2f), messWeight: 0f);
         Table(scene, new Vector3(-6f, 0f, -2.5f), messWeight: 70f);
+        var rug = scene.Create("Rug");
+        rug.Transform.Position = new Vector3(-7.6f, 0.01f, -0.2f);
+        Shape(rug, ShapeKind.Plane, new Vector3(5f, 1f, 8.5f), Vector3.Zero, Rug);
         Box(scene, "Sofa", new Vector3(-9.6f, 0.4f, 0f), new Vector3(1f, 0.8f, 4f), Sofa);
         Box(scene, "SofaBack", new Vector3(-10.2f, 0.9f, 0f), new Vector3(0.3f, 1.2f, 4f), Sofa);
         Box(scene, "GlassScreen", new Vector3(7.5f, 1.1f, -1.5f), new Vector3(3f, 2.2f, 0.1f), Glass);

@@ -76,12 +76,14 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(Camera);
         _shader.SetFrame(Lighting, _viewPosition);
         DrawCallCount = 0;
-        TriangleCount = _static.TriangleCount + _shadows.Mesh.IndexCount / 3;
+        TriangleCount = 0;
+        int mergedTriangles = _shadows.Mesh.IndexCount / 3;
 
-        DrawCallCount += _static.Draw(_shader, _frustum, isLargePass: false);
+        DrawCallCount += _static.Draw(_shader, _frustum, isLargePass: false, ref mergedTriangles);
         DrawBatches(_solid, SolidMode, useGlow: true);
-        DrawCallCount += _static.Draw(_shader, _frustum, isLargePass: true);
+        DrawCallCount += _static.Draw(_shader, _frustum, isLargePass: true, ref mergedTriangles);
         DrawBatches(_large, SolidMode, useGlow: true);
+        TriangleCount += mergedTriangles;
 
         // Shadows, glass and particles blend over what is already drawn and must not hide each other.
         Rlgl.DisableDepthMask();

@@ -61,8 +61,9 @@ public sealed class StaticLayer : IDisposable
     public const float PlayDistanceMeters = 12f;
     public const float PlayFocalPixels = 772f;
 
-    /// <summary>Draws the visible chunks of the small pass or of the large one (floors and walls go last).</summary>
-    public int Draw(LitShader shader, in Frustum frustum, bool isLargePass)
+    /// <summary>Draws the visible chunks of the small pass or of the large one (floors and walls go last); returns the
+    /// draws made and adds the triangles sent to <paramref name="triangles"/>.</summary>
+    public int Draw(LitShader shader, in Frustum frustum, bool isLargePass, ref int triangles)
     {
         int draws = 0;
         for (int i = 0; i < _ordered.Count; i++)
@@ -70,20 +71,9 @@ public sealed class StaticLayer : IDisposable
             var chunk = _ordered[i];
             if (chunk.IsLarge != isLargePass)
                 continue;
-            draws += chunk.Draw(shader, frustum);
+            draws += chunk.Draw(shader, frustum, ref triangles);
         }
         return draws;
-    }
-
-    public int TriangleCount
-    {
-        get
-        {
-            int total = 0;
-            for (int i = 0; i < _ordered.Count; i++)
-                total += _ordered[i].TriangleCount;
-            return total;
-        }
     }
 
     private Chunk ChunkFor(ChunkKey key, float glow, bool isLarge)
@@ -123,14 +113,11 @@ public sealed class StaticLayer : IDisposable
 
         public bool IsLarge { get; } = isLarge;
 
-        public int TriangleCount { get; private set; }
-
         public void Clear()
         {
             for (int i = 0; i < _meshes.Count; i++)
                 _meshes[i].Clear();
             _used = 0;
-            TriangleCount = 0;
         }
 
         public void Append(MeshData data, in Matrix4x4 placement, Color color)
@@ -156,7 +143,6 @@ public sealed class StaticLayer : IDisposable
             }
             for (int k = 0; k < indices; k++)
                 mesh.AddIndex(first + data.Indices[k]);
-            TriangleCount += indices / 3;
         }
 
         public void Upload()
@@ -168,7 +154,7 @@ public sealed class StaticLayer : IDisposable
             }
         }
 
-        public int Draw(LitShader shader, in Frustum frustum)
+        public int Draw(LitShader shader, in Frustum frustum, ref int triangles)
         {
             int draws = 0;
             for (int i = 0; i < _meshes.Count; i++)
@@ -182,6 +168,7 @@ public sealed class StaticLayer : IDisposable
                     continue;
                 shader.DrawPlaced(mesh.DrawableMesh, Color.White, new Vector3(glow, 0f, 0f));
                 draws++;
+                triangles += mesh.IndexCount / 3;
             }
             return draws;
         }
