@@ -8,7 +8,7 @@ public static class MeshDetail
     public const float LowDetailPixels = 32f;
 
     /// <summary>Below this, to forms of a dozen or two triangles: at that size only the colour and the outline read.</summary>
-    public const float TinyDetailPixels = 12f;
+    public const float TinyDetailPixels = 16f;
 
     public static UnitMesh ForScreenSize(UnitMesh mesh, float pixelsAcross)
     {

@@ -9,6 +9,7 @@ public sealed class SettleTracker<TKey> where TKey : class
 {
     private readonly Dictionary<TKey, Entry> _entries = new();
     private readonly List<TKey> _gone = new();
+    private readonly List<Vector3> _changedAt = new();
     private long _frame;
 
     public SettleTracker(int settleFrames = 30) => SettleFrames = Math.Max(1, settleFrames);
@@ -16,7 +17,11 @@ public sealed class SettleTracker<TKey> where TKey : class
     public int SettleFrames { get; }
 
     /// <summary>The set of merged shapes, or one of their placements, changed since <see cref="ClearDirty"/>.</summary>
-    public bool IsDirty { get; private set; }
+    public bool IsDirty => _changedAt.Count > 0;
+
+    /// <summary>Where each shape that joined or left the merged set since <see cref="ClearDirty"/> stood while merged,
+    /// so only the merged meshes around those points need rebuilding.</summary>
+    public IReadOnlyList<Vector3> ChangedAt => _changedAt;
 
     public int MergedCount { get; private set; }
 
@@ -34,7 +39,7 @@ public sealed class SettleTracker<TKey> where TKey : class
         {
             if (entry.IsMerged)
             {
-                IsDirty = true;
+                _changedAt.Add(entry.World.Translation);
                 MergedCount--;
             }
             _entries[key] = new Entry(world, signature, 0, false, _frame);
@@ -44,7 +49,7 @@ public sealed class SettleTracker<TKey> where TKey : class
         bool isMerged = entry.IsMerged || still >= SettleFrames;
         if (isMerged && !entry.IsMerged)
         {
-            IsDirty = true;
+            _changedAt.Add(world.Translation);
             MergedCount++;
         }
         _entries[key] = new Entry(world, signature, still, isMerged, _frame);
@@ -61,9 +66,10 @@ public sealed class SettleTracker<TKey> where TKey : class
         }
         for (int i = 0; i < _gone.Count; i++)
         {
-            if (_entries[_gone[i]].IsMerged)
+            var entry = _entries[_gone[i]];
+            if (entry.IsMerged)
             {
-                IsDirty = true;
+                _changedAt.Add(entry.World.Translation);
                 MergedCount--;
             }
             _entries.Remove(_gone[i]);
@@ -85,7 +91,7 @@ public sealed class SettleTracker<TKey> where TKey : class
         }
     }
 
-    public void ClearDirty() => IsDirty = false;
+    public void ClearDirty() => _changedAt.Clear();
 
     private readonly record struct Entry(Matrix4x4 World, ShapeSignature Signature, int StillFrames, bool IsMerged, long SeenFrame);
 }

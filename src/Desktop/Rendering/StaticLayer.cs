@@ -18,23 +18,34 @@ public sealed class StaticLayer : IDisposable
     private readonly List<ShapeRenderer> _shapes = new();
     private readonly List<Matrix4x4> _worlds = new();
     private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
+    private readonly HashSet<(int X, int Z)> _dirtyCells = new();
 
     public int ChunkCount => _ordered.Count;
 
-    /// <summary>Writes every merged shape again from the tracker's placements and uploads the result.</summary>
+    /// <summary>Writes the merged shapes of every square where something joined or left the set again, from the
+    /// tracker's placements, and uploads those squares. Squares where nothing changed keep their meshes.</summary>
     public void Rebuild(SettleTracker<ShapeRenderer> tracker, GpuMeshes meshes)
     {
+        _dirtyCells.Clear();
+        var changed = tracker.ChangedAt;
+        for (int i = 0; i < changed.Count; i++)
+            _dirtyCells.Add(CellOf(changed[i]));
         for (int i = 0; i < _ordered.Count; i++)
-            _ordered[i].Clear();
+        {
+            if (_dirtyCells.Contains(_ordered[i].Cell))
+                _ordered[i].Clear();
+        }
         tracker.CollectMerged(_shapes, _worlds);
         for (int s = 0; s < _shapes.Count; s++)
         {
             var shape = _shapes[s];
             var world = _worlds[s];
+            var cell = CellOf(world.Translation);
+            if (!_dirtyCells.Contains(cell))
+                continue;
             var material = shape.Material;
             Color color = material is null ? SceneColors.Unpainted : SceneColors.ToRaylib(material.Color);
             float glow = material?.Emission ?? 0f;
-            Vector3 center = world.Translation;
             bool isLarge = BoundingRadius(world) >= SceneRenderer.LargeRadiusMeters;
             int count = ShapeParts.Build(shape.Kind, shape.Size, shape.BlendWeight, _parts);
             for (int p = 0; p < count; p++)
@@ -47,13 +58,15 @@ public sealed class StaticLayer : IDisposable
                 UnitMesh mesh = MeshDetail.ForScreenSize(part.Mesh, pixels);
                 Color partColor = SceneColors.ForTint(part.Tint, color);
                 float partGlow = part.Tint == PartTint.Material ? glow : 0f;
-                var key = new ChunkKey((int)MathF.Round(partGlow * 100f),
-                    (int)MathF.Floor(center.X / CellMeters), (int)MathF.Floor(center.Z / CellMeters), isLarge);
+                var key = new ChunkKey((int)MathF.Round(partGlow * 100f), cell, isLarge);
                 ChunkFor(key, partGlow, isLarge).Append(meshes.Data(mesh), RaylibSpace.Matrix(engineMatrix), partColor);
             }
         }
         for (int i = 0; i < _ordered.Count; i++)
-            _ordered[i].Upload();
+        {
+            if (_dirtyCells.Contains(_ordered[i].Cell))
+                _ordered[i].Upload();
+        }
         tracker.ClearDirty();
     }
 
@@ -80,7 +93,7 @@ public sealed class StaticLayer : IDisposable
     {
         if (!_chunks.TryGetValue(key, out var chunk))
         {
-            chunk = new Chunk(glow, isLarge);
+            chunk = new Chunk(key.Cell, glow, isLarge);
             _chunks.Add(key, chunk);
             _ordered.Add(chunk);
         }
@@ -103,11 +116,16 @@ public sealed class StaticLayer : IDisposable
         _chunks.Clear();
     }
 
-    private readonly record struct ChunkKey(int Glow, int CellX, int CellZ, bool IsLarge);
+    private static (int X, int Z) CellOf(Vector3 center) =>
+        ((int)MathF.Floor(center.X / CellMeters), (int)MathF.Floor(center.Z / CellMeters));
+
+    private readonly record struct ChunkKey(int Glow, (int X, int Z) Cell, bool IsLarge);
 
     /// <summary>One square: a list of placed meshes, a new one started whenever the last is full.</summary>
-    private sealed class Chunk(float glow, bool isLarge) : IDisposable
+    private sealed class Chunk((int X, int Z) cell, float glow, bool isLarge) : IDisposable
     {
+        public (int X, int Z) Cell { get; } = cell;
+
         private readonly List<DynamicMesh> _meshes = new();
         private int _used;
 

@@ -47,6 +47,23 @@ public class SettleTrackerTests
     }
 
     [Fact]
+    public void AMovedShapeIsReportedWhereItStoodWhileMerged()
+    {
+        var tracker = new SettleTracker<Thing>(settleFrames: 1);
+        var box = new Thing();
+        var shelf = Matrix4x4.CreateTranslation(20f, 1f, 3f);
+        Frame(tracker, box, shelf, Red);
+        Frame(tracker, box, shelf, Red);
+        Assert.Equal([new Vector3(20f, 1f, 3f)], tracker.ChangedAt);
+        tracker.ClearDirty();
+
+        Frame(tracker, box, Matrix4x4.CreateTranslation(-5f, 1f, 0f), Red);
+
+        // The merged meshes at the shelf must drop it; nothing merged stands at its new place yet.
+        Assert.Equal([new Vector3(20f, 1f, 3f)], tracker.ChangedAt);
+    }
+
+    [Fact]
     public void ARecolouredShapeCountsAsChanged()
     {
         var tracker = new SettleTracker<Thing>(settleFrames: 2);
