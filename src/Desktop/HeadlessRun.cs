@@ -5,12 +5,14 @@ using Afterhours.Engine.Services;
 namespace Afterhours.Desktop;
 
 /// <summary>--headless: the same world and scenes with no window, devices or sound, stepped with a fixed 1/60 s frame as
-/// fast as the processor allows, until the frame limit or Ctrl+C.</summary>
+/// fast as the processor allows, until the frame limit or Ctrl+C. Stopping keeps the windowed order: focus lost, one
+/// frame of 0, so the game saves.</summary>
 public static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(HostOptions options, World world, Action<World> startScene)
+    /// <summary><paramref name="startScene"/> starts the first scene and returns what runs before each step, or null.</summary>
+    public static int Run(HostOptions options, World world, Func<World, Action?> startScene)
     {
         bool isStopRequested = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -21,12 +23,13 @@ public static class HeadlessRun
         Console.CancelKeyPress += onCancel;
         try
         {
-            startScene(world);
+            Action? beforeStep = startScene(world);
             long frameLimit = options.FrameLimit ?? long.MaxValue;
             long started = Stopwatch.GetTimestamp();
             long frames = 0;
             while (frames < frameLimit && !Volatile.Read(ref isStopRequested))
             {
+                beforeStep?.Invoke();
                 world.Step(FrameSeconds);
                 frames++;
             }

@@ -6,7 +6,7 @@ namespace Afterhours.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--msaa] [--dev] [--autoplay] [--bench-render]";
+        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--msaa] [--dev] [--autoplay] [--demo] [--bench-render]";
 
     /// <summary>Where the save and the logs go; null means the per-user default folder.</summary>
     public string? DataDirectory { get; private set; }
@@ -25,7 +25,11 @@ public sealed class HostOptions
 
     public bool IsDevelopmentBuild { get; private set; }
 
+    /// <summary>The bot plays the game through the stick and the pointer.</summary>
     public bool IsAutoplay { get; private set; }
+
+    /// <summary>The host's own small demo room instead of the game.</summary>
+    public bool IsDemo { get; private set; }
 
     /// <summary>Draw a level-sized scene uncapped and report frame times instead of playing.</summary>
     public bool IsRenderBenchmark { get; private set; }
@@ -83,6 +87,9 @@ public sealed class HostOptions
                 case "--autoplay" when inlineValue is null:
                     options.IsAutoplay = true;
                     break;
+                case "--demo" when inlineValue is null:
+                    options.IsDemo = true;
+                    break;
                 case "--bench-render" when inlineValue is null:
                     options.IsRenderBenchmark = true;
                     break;
@@ -100,7 +107,7 @@ public sealed class HostOptions
     }
 
     private static bool IsFlag(string name) =>
-        name is "--headless" or "--msaa" or "--dev" or "--autoplay" or "--bench-render" or "--help";
+        name is "--headless" or "--msaa" or "--dev" or "--autoplay" or "--demo" or "--bench-render" or "--help";
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, string what,
         out string value, out string error)
@@ -118,12 +125,17 @@ public sealed class HostOptions
         return false;
     }
 
-    // A headless run has no window, so nothing that needs one can be asked of it.
+    // One scene per run, the bot plays only the game, and a headless run has no window, so nothing that needs one can
+    // be asked of it.
     private static bool CheckCombination(HostOptions options, out string error)
     {
         error = "";
-        if (!options.IsHeadless)
-            return true;
+        if (options.IsDemo && options.IsRenderBenchmark)
+            error = "--demo and --bench-render each start their own scene; choose one";
+        else if (options.IsAutoplay && (options.IsDemo || options.IsRenderBenchmark))
+            error = "--autoplay plays the game and cannot be used with " + (options.IsDemo ? "--demo" : "--bench-render");
+        if (error.Length > 0 || !options.IsHeadless)
+            return error.Length == 0;
         if (options.ScreenshotPath is not null)
             error = "--screenshot needs a window and cannot be used with --headless";
         else if (options.IsRenderBenchmark)

@@ -30,15 +30,21 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         using var file = new FileLogSink(Path.Combine(AppServices.DataDirectory, "afterhours.log"));
         Log.AddSink(file);
+        // The events file is for people reading it later: wall-clock stamps, not game time.
+        Platform.UseLocalSubstitutes(static () => DateTimeOffset.Now);
         try
         {
-            if (options.IsAutoplay)
-                Log.Info("--autoplay is accepted; the bot that plays is not in this build yet", "host");
             var world = new World();
-            Action<World> startScene = options.IsRenderBenchmark ? RenderBenchScene.Start : StartDemo;
+            Func<World, Action?> start = options switch
+            {
+                { IsRenderBenchmark: true } => StartBenchmark,
+                { IsDemo: true } => StartDemo,
+                { IsAutoplay: true } => StartAutoplay,
+                _ => StartGame,
+            };
             return options.IsHeadless
-                ? HeadlessRun.Run(options, world, startScene)
-                : new DesktopHost(options, world).Run(startScene);
+                ? HeadlessRun.Run(options, world, start)
+                : new DesktopHost(options, world).Run(start);
         }
         finally
         {
@@ -46,9 +52,20 @@ public static class Program
         }
     }
 
-    private static void StartDemo(World world)
+    private static Action? StartGame(World world) => GameStart.Start(world, isAutoplay: false);
+
+    private static Action? StartAutoplay(World world) => GameStart.Start(world, isAutoplay: true);
+
+    private static Action? StartBenchmark(World world)
+    {
+        RenderBenchScene.Start(world);
+        return null;
+    }
+
+    private static Action? StartDemo(World world)
     {
         DemoScene.Register(world);
         world.Scenes.LoadNow(DemoScene.Name);
+        return null;
     }
 }

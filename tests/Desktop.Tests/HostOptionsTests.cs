@@ -22,13 +22,14 @@ public class HostOptionsTests
         Assert.Null(options.DataDirectory);
         Assert.Null(options.FrameLimit);
         Assert.Null(options.ScreenshotPath);
-        Assert.False(options.IsHeadless || options.IsMsaaForced || options.IsDevelopmentBuild || options.IsAutoplay || options.IsRenderBenchmark);
+        Assert.False(options.IsHeadless || options.IsMsaaForced || options.IsDevelopmentBuild || options.IsAutoplay || options.IsRenderBenchmark
+            || options.IsDemo);
     }
 
     [Fact]
     public void EveryOptionIsRead()
     {
-        var options = Parse("--data-dir", "saves", "--frames", "120", "--screenshot", "out/shot.png", "--msaa", "--dev", "--autoplay", "--bench-render");
+        var options = Parse("--data-dir", "saves", "--frames", "120", "--screenshot", "out/shot.png", "--msaa", "--dev", "--autoplay");
 
         Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
         Assert.Equal(120, options.FrameLimit);
@@ -36,7 +37,17 @@ public class HostOptionsTests
         Assert.True(options.IsMsaaForced);
         Assert.True(options.IsDevelopmentBuild);
         Assert.True(options.IsAutoplay);
-        Assert.True(options.IsRenderBenchmark);
+        Assert.True(Parse("--bench-render").IsRenderBenchmark);
+        Assert.True(Parse("--demo", "--headless").IsDemo);
+    }
+
+    [Theory]
+    [InlineData("--demo", "--bench-render", "choose one")]
+    [InlineData("--autoplay", "--demo", "--autoplay plays the game and cannot be used with --demo")]
+    [InlineData("--bench-render", "--autoplay", "--autoplay plays the game and cannot be used with --bench-render")]
+    public void OneRunStartsOneScene(string first, string second, string expected)
+    {
+        Assert.Contains(expected, Error(first, second));
     }
 
     [Fact]

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Afterhours.Desktop.Rendering;
 using Afterhours.Engine;
+using Camera = Afterhours.Engine.Cameras.Camera;
 using Afterhours.Engine.Timing;
 using Afterhours.Engine.Mathematics;
 
 namespace Afterhours.Desktop.Demo;
 
-/// <summary>Demo only: a camera above and behind its target, looking down about 50°, easing after it as it walks.</summary>
+/// <summary>Demo only: moves the main camera on its object above and behind its target, looking down about 50°,
+/// easing after it as it walks.</summary>
 public sealed class DemoCameraRig : Component, IAfterUpdate
 {
     private Vector3 _focus;
@@ -25,6 +27,17 @@ public sealed class DemoCameraRig : Component, IAfterUpdate
     public float FollowRatePerSecond { get; set; } = 6f;
 
     public CameraPose Pose { get; private set; } = CameraSource.Fallback;
+
+    /// <summary>The rig on a new main camera object in <paramref name="scene"/>, following <paramref name="target"/>.</summary>
+    public static DemoCameraRig Create(Afterhours.Engine.Scenes.SceneBuilder scene, Transform target)
+    {
+        var rigObject = scene.Create("CameraRig");
+        rigObject.Tag = Camera.MainCameraTag;
+        rigObject.AddComponent(new Camera { NearClip = 0.1f, FarClip = 200f });
+        var rig = rigObject.AddComponent<DemoCameraRig>();
+        rig.Target = target;
+        return rig;
+    }
 
     protected override void OnEnabled()
     {
@@ -46,6 +59,9 @@ public sealed class DemoCameraRig : Component, IAfterUpdate
         Vector3 lookAt = _focus + LookHeightMeters;
         Transform.Position = position;
         Transform.Rotation = Rotations.LookRotation(lookAt - position);
-        Pose = new CameraPose(position, Transform.Rotation, FieldOfViewDegrees, 0.1f, 200f);
+        var camera = GetComponent<Camera>();
+        if (camera is not null)
+            camera.FieldOfView = FieldOfViewDegrees;
+        Pose = new CameraPose(position, Transform.Rotation, FieldOfViewDegrees, camera?.NearClip ?? 0.1f, camera?.FarClip ?? 200f);
     }
 }

@@ -65,9 +65,7 @@ public static class DemoScene
         Guest(scene, "OtherDancer", new Vector3(5.2f, 0f, 5.2f), Guests[3], 0.12f, 0.25f);
 
         var player = BuildPlayer(scene);
-        var camera = scene.Create("CameraRig");
-        var rig = camera.AddComponent<DemoCameraRig>();
-        rig.Target = player;
+        DemoCameraRig.Create(scene, player);
     }
 
     private static Transform BuildPlayer(SceneBuilder scene)

@@ -87,11 +87,9 @@ public static class RenderBenchScene
             Shape(item, kind, size, Vector3.Zero, ItemColors[i % ItemColors.Length]);
         }
 
-        var camera = scene.Create("CameraRig");
-        var rig = camera.AddComponent<DemoCameraRig>();
         var focus = scene.Create("Focus");
         focus.Transform.Position = new Vector3(0f, 0f, -1f);
-        rig.Target = focus.Transform;
+        var rig = DemoCameraRig.Create(scene, focus.Transform);
         rig.OffsetMeters = new Vector3(0f, 17f, -14.5f);
     }
 

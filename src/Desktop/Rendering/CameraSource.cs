@@ -1,31 +1,36 @@
 using System.Numerics;
-using Afterhours.Desktop.Demo;
 using Afterhours.Engine;
 using Afterhours.Engine.Mathematics;
-using Afterhours.Engine.Scenes;
 
 namespace Afterhours.Desktop.Rendering;
 
-/// <summary>Where the host gets the picture's camera from. Until the engine has cameras this is the demo's follow rig,
-/// or a fixed view over the middle of the room when there is none.</summary>
+/// <summary>Where the picture is taken from: the world's main camera as its brain left it this frame, or a fixed view
+/// over the middle of the room while there is none (the loading screen).</summary>
 public sealed class CameraSource
 {
     public static readonly CameraPose Fallback = new(
         new Vector3(0f, 9f, -9f), Rotations.LookRotation(new Vector3(0f, -9f, 9f)), 50f, 0.1f, 200f);
 
-    private DemoCameraRig? _rig;
-    private Scene? _searchedScene;
+    private const float MinNearClip = 0.01f;
 
-    /// <summary>The pose to draw this frame with. Looks the rig up again only when the active scene changes or the rig dies.</summary>
+    /// <summary>The pose to draw this frame with; call after the world's camera phase.</summary>
     public CameraPose Resolve(World world)
     {
-        var scene = world.Scenes.ActiveScene;
-        bool isRigGone = _rig is not null && !World.Exists(_rig);
-        if (isRigGone || !ReferenceEquals(scene, _searchedScene))
-        {
-            _searchedScene = scene;
-            _rig = World.FindFirst<DemoCameraRig>();
-        }
-        return _rig is { IsLive: true } rig ? rig.Pose : Fallback;
+        var camera = world.Cameras.Main;
+        if (camera is null)
+            return Fallback;
+        var transform = camera.Transform;
+        return Sanitize(transform.Position, transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
+    }
+
+    /// <summary>A pose the renderer can always draw: a field of view inside (1°, 179°), a near plane in front of the
+    /// eye and a far plane beyond it.</summary>
+    public static CameraPose Sanitize(Vector3 position, Quaternion rotation, float fieldOfView, float nearClip, float farClip)
+    {
+        float near = float.IsFinite(nearClip) ? MathF.Max(nearClip, MinNearClip) : Fallback.NearClip;
+        float far = float.IsFinite(farClip) && farClip > near ? farClip : near + Fallback.FarClip;
+        float fov = float.IsFinite(fieldOfView) ? Math.Clamp(fieldOfView, 1f, 179f) : Fallback.FieldOfViewDegrees;
+        var turn = rotation.LengthSquared() > 1e-8f ? Quaternion.Normalize(rotation) : Quaternion.Identity;
+        return new CameraPose(position, turn, fov, near, far);
     }
 }

@@ -26,6 +26,11 @@ public class KeyTranslatorTests
     [InlineData(KeyboardKey.KpEqual, false, Key.KeypadEquals)]
     [InlineData(KeyboardKey.Up, false, Key.Up)]
     [InlineData(KeyboardKey.Escape, false, Key.Escape)]
+    [InlineData(KeyboardKey.Tab, false, Key.Tab)] // the upgrade panel's key needs no Ctrl
+    [InlineData(KeyboardKey.Tab, true, Key.Tab)]
+    [InlineData(KeyboardKey.M, true, Key.M)]
+    [InlineData(KeyboardKey.T, true, Key.T)]
+    [InlineData(KeyboardKey.E, true, Key.E)]
     [InlineData(KeyboardKey.Equal, false, Key.None)] // '=' comes from the typed character instead
     public void DeviceKeysMapToEngineKeysAndLettersNeedCtrl(KeyboardKey key, bool ctrl, Key expected)
     {
@@ -71,5 +76,6 @@ public class KeyTranslatorTests
     {
         Assert.Equal(KeyTranslator.PolledKeys.Length, KeyTranslator.PolledKeys.Distinct().Count());
         Assert.Contains(KeyboardKey.F11, KeyTranslator.PolledKeys);
+        Assert.Contains(KeyboardKey.Tab, KeyTranslator.PolledKeys);
     }
 }
