@@ -12,6 +12,9 @@ public struct DeviceSample
 
     public bool IsMouseHeld;
 
+    /// <summary>The left button came up this frame.</summary>
+    public bool IsMouseReleased;
+
     /// <summary>The press landed on an on-screen button, which keeps the joystick from appearing there.</summary>
     public bool IsPressOverButton;
 

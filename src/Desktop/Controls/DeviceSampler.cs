@@ -21,8 +21,11 @@ public sealed class DeviceSampler
     /// <summary>F11 or Alt+Enter went down this frame; the host toggles fullscreen and the game never sees the key.</summary>
     public bool IsFullscreenToggleRequested { get; private set; }
 
-    /// <summary>Whether a press at this pixel lands on an on-screen button; the overlay answers once it exists.</summary>
+    /// <summary>Whether a press at this pixel lands on an on-screen button; the overlay answers.</summary>
     public Func<System.Numerics.Vector2, bool>? IsOverButton { get; set; }
+
+    /// <summary>Clicks what is under a release that ended a press on a button; the overlay does it.</summary>
+    public Action<System.Numerics.Vector2>? ClickAt { get; set; }
 
     public void Sample(World world)
     {
@@ -35,6 +38,7 @@ public sealed class DeviceSampler
             MousePosition = Raylib.GetMousePosition(),
             IsMousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
             IsMouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
+            IsMouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
             IsUpHeld = Raylib.IsKeyDown(KeyboardKey.Up),
             IsDownHeld = Raylib.IsKeyDown(KeyboardKey.Down),
             IsLeftHeld = Raylib.IsKeyDown(KeyboardKey.Left),
@@ -55,6 +59,8 @@ public sealed class DeviceSampler
         var frame = _mapper.Map(sample, input.Joystick.Enabled);
         input.FeedJoystick(frame.Joystick);
         input.FeedPointer(frame.IsPointerHeld, frame.PointerPosition);
+        if (frame.IsButtonRelease)
+            ClickAt?.Invoke(frame.PointerPosition);
         FeedKeys(input, ctrl, alt);
     }
 

@@ -24,8 +24,18 @@ public sealed class InputMapper
     /// <summary>Radius of a full tilt, in pixels, for the current screen.</summary>
     public float RadiusPixels { get; private set; } = 1f;
 
+    /// <summary>The press being held went down on an on-screen button.</summary>
+    public bool IsPressOnButton { get; private set; }
+
     public InputFrame Map(in DeviceSample sample, bool isJoystickEnabled)
     {
+        // A release clicks the buttons only when its press went to them: the end of a drag clicks nothing.
+        if (sample.IsMousePressed)
+            IsPressOnButton = sample.IsPressOverButton;
+        bool isButtonRelease = sample.IsMouseReleased && IsPressOnButton;
+        if (!sample.IsMouseHeld)
+            IsPressOnButton = false;
+
         RadiusPixels = MathF.Max(1f, JoystickRadiusFraction * Math.Min(sample.ScreenWidth, sample.ScreenHeight));
 
         // A disabled joystick drops any drag; steering by mouse waits for a fresh press after it comes back.
@@ -53,7 +63,7 @@ public sealed class InputMapper
         bool isSteeringByKeys = KeyVectorHeld(sample);
         bool isStickOut = sample.Stick.LengthSquared() >= StickDeadZone * StickDeadZone;
         bool isHeld = sample.IsMouseHeld || isSteeringByKeys || isStickOut;
-        return new InputFrame(raw, isHeld, sample.MousePosition);
+        return new InputFrame(raw, isHeld, sample.MousePosition, isButtonRelease);
     }
 
     /// <summary>Movement keys as a vector, x right and y up, normalised when diagonal.</summary>

@@ -182,4 +182,42 @@ public class InputMapperTests
 
         Assert.Equal(new InputFrame(Vector2.Zero, false, new Vector2(10f, 20f)), frame);
     }
+
+    [Fact]
+    public void AReleaseEndingAPressOnAButtonIsAClick()
+    {
+        var mapper = new InputMapper();
+        var onButton = Screen(Origin, pressed: true, held: true) with { IsPressOverButton = true };
+
+        var pressed = mapper.Map(onButton, isJoystickEnabled: true);
+        var held = mapper.Map(Screen(Origin, held: true), isJoystickEnabled: true);
+        var released = mapper.Map(Screen(Origin) with { IsMouseReleased = true }, isJoystickEnabled: true);
+        var after = mapper.Map(Screen(Origin), isJoystickEnabled: true);
+
+        Assert.False(pressed.IsButtonRelease || held.IsButtonRelease || after.IsButtonRelease);
+        Assert.True(released.IsButtonRelease);
+        Assert.Equal(Origin, released.PointerPosition);
+    }
+
+    [Fact]
+    public void AClickWithinOneFrameStillClicks()
+    {
+        var mapper = new InputMapper();
+
+        var frame = mapper.Map(Screen(Origin, pressed: true) with { IsPressOverButton = true, IsMouseReleased = true }, isJoystickEnabled: false);
+
+        Assert.True(frame.IsButtonRelease);
+        Assert.False(mapper.IsPressOnButton);
+    }
+
+    [Fact]
+    public void TheEndOfAJoystickDragClicksNothingEvenOverAButton()
+    {
+        var mapper = new InputMapper();
+        Drag(mapper, new Vector2(50f, 0f));
+
+        var released = mapper.Map(Screen(Origin + new Vector2(50f, 0f)) with { IsMouseReleased = true }, isJoystickEnabled: true);
+
+        Assert.False(released.IsButtonRelease);
+    }
 }
