@@ -35,10 +35,12 @@ public sealed class DesktopHost
         _world = world;
         _draw = DrawFrame;
         _sampler.IsOverButton = _overlay.IsOverButton;
+        _sampler.ClickAt = _overlay.ClickAt;
     }
 
-    /// <summary>Runs until the window closes or the frame limit is reached; returns the process exit code.</summary>
-    public int Run(Action<World> startScene)
+    /// <summary>Runs until the window closes or the frame limit is reached; returns the process exit code.
+    /// <paramref name="startScene"/> starts the first scene and returns what runs before each step, or null.</summary>
+    public int Run(Func<World, Action?> startScene)
     {
         if (WindowStartup.MissingDisplay() is { } missing)
             return Fail(missing);
@@ -51,9 +53,10 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
             return Fail("the driver refused the lighting shader (GLSL 330); " + WindowStartup.VirtualScreenHint);
         }
+        _overlay.Load();
         var audio = new AudioPlayer();
         _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        startScene(_world);
+        Action? beforeStep = startScene(_world);
 
         FrameStats? stats = _options.IsRenderBenchmark ? new FrameStats(BenchmarkFrames) : null;
         int frameLimit = stats is not null ? BenchmarkWarmupFrames + BenchmarkFrames : _options.FrameLimit ?? int.MaxValue;
@@ -61,6 +64,7 @@ public sealed class DesktopHost
         for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
         {
             BeginFrame(stats is not null);
+            beforeStep?.Invoke();
             _world.Step(Raylib.GetFrameTime(), _draw);
             audio.Update(_world);
             long now = Stopwatch.GetTimestamp();
@@ -81,6 +85,7 @@ public sealed class DesktopHost
         if (stats is not null)
             Report(stats, _allocatedBytes);
         _renderer.Dispose();
+        _overlay.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
@@ -112,6 +117,7 @@ public sealed class DesktopHost
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         var pose = _cameraSource.Resolve(_world);
+        _overlay.Prepare(_world, pose, height);
         _renderer!.Draw(_world, pose, width, height, _overlay);
         _overlay.DrawOnScreen(_world);
         JoystickView.Draw(_sampler.Mapper, _world.Input.Joystick.Enabled);
@@ -123,9 +129,11 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
     }
 
-    // Read back before the frame is presented: after that the back buffer holds nothing reliable.
+    // Read back before the frame is presented: after that the back buffer holds nothing reliable. What is still
+    // waiting in the library's batch (the overlay) is drawn first.
     private static void SaveScreenshot(string path)
     {
+        Rlgl.DrawRenderBatchActive();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var image = Raylib.LoadImageFromScreen();
         bool isSaved = Raylib.ExportImage(image, path);

@@ -1,18 +1,19 @@
 using System.Diagnostics;
-using Afterhours.Desktop.Demo;
 using Afterhours.Engine.Mathematics;
+using Afterhours.Game.Content;
 using Xunit.Abstractions;
 
 namespace Afterhours.Desktop.Tests.Smoke;
 
-/// <summary>Runs the real game under a virtual screen and looks at the picture it saved. Where no virtual screen can be
+/// <summary>Runs the real game under a virtual screen and looks at the picture it saved on its last frame. Where no virtual screen can be
 /// started (no xvfb-run, or Xvfb refuses to start) the test passes after writing why it did not run to its output.</summary>
 public class DesktopSmokeTests(ITestOutputHelper output)
 {
-    private const int Frames = 120;
+    // Enough for "Main" to load the first level and its overlay to fade, and for the first task to show.
+    private const int Frames = 240;
 
     [Fact]
-    public void TheDemoRoomIsDrawnWithItsLitFloorInFrontOfThePlayer()
+    public void TheGameOpensOnTheFirstLevelWithItsLitFloorCountersAndTask()
     {
         string? xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun is null)
@@ -35,14 +36,19 @@ public class DesktopSmokeTests(ITestOutputHelper output)
             output.WriteLine(log);
             Assert.True(exit == 0, $"the game exited with {exit}:\n{log}");
             Assert.True(File.Exists(Path.Combine(data, "afterhours.log")), "the log goes to the data directory");
+            Assert.True(File.Exists(Path.Combine(data, "settings.data")), "closing the window saves the game");
             Assert.True(File.Exists(screenshot), "no screenshot was saved");
 
             var image = PngImage.Read(File.ReadAllBytes(screenshot));
             Assert.Equal((1280, 720), (image.Width, image.Height));
             Assert.True(CountColours(image) > 50, "the frame is (nearly) a single colour");
-            // The camera looks over the player's shoulder: the bottom of the screen is floor.
-            AssertFloorAt(image, 640, 680);
-            AssertFloorAt(image, 900, 650);
+            // Around the player in the middle of the screen the level's floor shows, lit; not the loading overlay.
+            float floor = Share(image, new Rect(160, 200, 960, 380), Palette.Floor, tolerance: 14);
+            Assert.True(floor > 0.2f, $"only {floor:P0} of the middle of the screen is the floor's {Palette.Floor}");
+            Assert.True(Share(image, new Rect(0, 0, 1280, 720), Palette.Overlay, tolerance: 3) < 0.5f, "the loading overlay still covers the screen");
+            // The overlay is drawn over it: the money counter's green icon at the top, the task in white letters below it.
+            Assert.True(Share(image, new Rect(0, 0, 1280, 90), Palette.Bill, tolerance: 30) > 0.005f, "no green counter icon at the top");
+            Assert.True(CountLight(image, new Rect(340, 85, 600, 60)) > 40, "no task text under the counters");
         }
         finally
         {
@@ -50,15 +56,41 @@ public class DesktopSmokeTests(ITestOutputHelper output)
         }
     }
 
-    private static void AssertFloorAt(PngImage image, int x, int y)
+    private readonly record struct Rect(int X, int Y, int Width, int Height);
+
+    // The share of pixels in the rect (every second one) within the tolerance of the colour on each channel.
+    private static float Share(PngImage image, Rect rect, Color color, int tolerance)
     {
-        var floor = Color.FromHex(DemoScene.FloorColorHex);
-        var (r, g, b) = image[x, y];
-        // Lit and fogged, the floor stays close to its own colour: within about a tenth of full scale per channel.
-        const int Tolerance = 26;
-        bool isFloor = Math.Abs(r - floor.R * 255f) <= Tolerance && Math.Abs(g - floor.G * 255f) <= Tolerance
-            && Math.Abs(b - floor.B * 255f) <= Tolerance;
-        Assert.True(isFloor, $"pixel ({x}, {y}) is ({r}, {g}, {b}), not the floor's {DemoScene.FloorColorHex}");
+        int matching = 0;
+        int total = 0;
+        for (int y = rect.Y; y < rect.Y + rect.Height; y += 2)
+        {
+            for (int x = rect.X; x < rect.X + rect.Width; x += 2)
+            {
+                var (r, g, b) = image[x, y];
+                total++;
+                if (Math.Abs(r - color.R * 255f) <= tolerance && Math.Abs(g - color.G * 255f) <= tolerance
+                    && Math.Abs(b - color.B * 255f) <= tolerance)
+                    matching++;
+            }
+        }
+        return total == 0 ? 0f : matching / (float)total;
+    }
+
+    // Pixels bright in every channel: letters, since nothing else in the scene is near white.
+    private static int CountLight(PngImage image, Rect rect)
+    {
+        int light = 0;
+        for (int y = rect.Y; y < rect.Y + rect.Height; y++)
+        {
+            for (int x = rect.X; x < rect.X + rect.Width; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 200 && g > 200 && b > 200)
+                    light++;
+            }
+        }
+        return light;
     }
 
     private static int CountColours(PngImage image)
@@ -95,7 +127,7 @@ public class DesktopSmokeTests(ITestOutputHelper output)
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish 120 frames within two minutes");
+            throw new TimeoutException($"the game did not finish {Frames} frames within two minutes");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Afterhours.Desktop.Interface;
+
+/// <summary>What texts cost to draw, kept between frames: each string's UTF-8 copy for the library, its measured size
+/// per pixel height, and for world quads a texture of it per raster size. A text not drawn for a while is let go,
+/// so counters that tick up do not pile up entries.
+/// PERF: the library would otherwise convert and measure every string on every frame.</summary>
+public sealed unsafe class TextCache : IDisposable
+{
+    /// <summary>Entries unused for this many frames are freed.</summary>
+    public const int KeepFrames = 300;
+
+    private const int SweepEveryFrames = 60;
+
+    private readonly UiFonts _fonts;
+    private readonly Dictionary<string, Utf8Text> _utf8 = new(StringComparer.Ordinal);
+    private readonly Dictionary<SizedText, Measured> _measured = new();
+    private readonly Dictionary<SizedText, TextTexture> _textures = new();
+    private readonly List<string> _goneTexts = new();
+    private readonly List<SizedText> _goneSized = new();
+    private long _frame;
+
+    public TextCache(UiFonts fonts) => _fonts = fonts;
+
+    /// <summary>Width and height of <paramref name="text"/> drawn <paramref name="pixels"/> high.</summary>
+    public Vector2 Measure(string text, float pixels)
+    {
+        var key = new SizedText(text, (int)MathF.Round(pixels * 4f));
+        if (_measured.TryGetValue(key, out var measured))
+        {
+            measured.LastUsedFrame = _frame;
+            return measured.Size;
+        }
+        measured = new Measured { Size = Raylib.MeasureTextEx(_fonts.For(pixels), Utf8(text), pixels, 0f), LastUsedFrame = _frame };
+        _measured.Add(key, measured);
+        return measured.Size;
+    }
+
+    /// <summary>The library's copy of <paramref name="text"/>: NUL-terminated UTF-8, valid until the entry is let go.</summary>
+    public sbyte* Utf8(string text)
+    {
+        if (!_utf8.TryGetValue(text, out var entry))
+        {
+            int length = System.Text.Encoding.UTF8.GetByteCount(text);
+            entry = new Utf8Text { Bytes = (byte*)NativeMemory.Alloc((nuint)(length + 1)) };
+            System.Text.Encoding.UTF8.GetBytes(text, new Span<byte>(entry.Bytes, length));
+            entry.Bytes[length] = 0;
+            _utf8.Add(text, entry);
+        }
+        entry.LastUsedFrame = _frame;
+        return (sbyte*)entry.Bytes;
+    }
+
+    /// <summary>A white texture of <paramref name="text"/> rasterised <paramref name="rasterPixels"/> high, for tinting.</summary>
+    public Texture2D Texture(string text, int rasterPixels)
+    {
+        var key = new SizedText(text, rasterPixels);
+        if (!_textures.TryGetValue(key, out var entry))
+        {
+            var image = Raylib.ImageTextEx(_fonts.For(rasterPixels), Utf8(text), rasterPixels, 0f, Color.White);
+            entry = new TextTexture { Texture = Raylib.LoadTextureFromImage(image) };
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+            _textures.Add(key, entry);
+        }
+        entry.LastUsedFrame = _frame;
+        return entry.Texture;
+    }
+
+    /// <summary>Once per frame, after drawing: now and then frees what has not been used for <see cref="KeepFrames"/>.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0)
+            return;
+        long oldest = _frame - KeepFrames;
+        foreach (var pair in _measured)
+        {
+            if (pair.Value.LastUsedFrame < oldest)
+                _goneSized.Add(pair.Key);
+        }
+        for (int i = 0; i < _goneSized.Count; i++)
+            _measured.Remove(_goneSized[i]);
+        _goneSized.Clear();
+
+        foreach (var pair in _textures)
+        {
+            if (pair.Value.LastUsedFrame < oldest)
+                _goneSized.Add(pair.Key);
+        }
+        for (int i = 0; i < _goneSized.Count; i++)
+        {
+            Raylib.UnloadTexture(_textures[_goneSized[i]].Texture);
+            _textures.Remove(_goneSized[i]);
+        }
+        _goneSized.Clear();
+
+        // A copy still needed after it was let go is simply made again.
+        foreach (var pair in _utf8)
+        {
+            if (pair.Value.LastUsedFrame < oldest)
+                _goneTexts.Add(pair.Key);
+        }
+        for (int i = 0; i < _goneTexts.Count; i++)
+        {
+            NativeMemory.Free(_utf8[_goneTexts[i]].Bytes);
+            _utf8.Remove(_goneTexts[i]);
+        }
+        _goneTexts.Clear();
+    }
+
+    /// <summary>Live entries, for tests of the sweep and the benchmark's report.</summary>
+    public int Count => _utf8.Count + _measured.Count + _textures.Count;
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values)
+            Raylib.UnloadTexture(entry.Texture);
+        _textures.Clear();
+        foreach (var entry in _utf8.Values)
+            NativeMemory.Free(entry.Bytes);
+        _utf8.Clear();
+        _measured.Clear();
+    }
+
+    private readonly record struct SizedText(string Text, int Size);
+
+    private sealed class Utf8Text
+    {
+        public byte* Bytes;
+        public long LastUsedFrame;
+    }
+
+    private sealed class Measured
+    {
+        public Vector2 Size;
+        public long LastUsedFrame;
+    }
+
+    private sealed class TextTexture
+    {
+        public Texture2D Texture;
+        public long LastUsedFrame;
+    }
+}
