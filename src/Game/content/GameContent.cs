@@ -49,6 +49,9 @@ public sealed class GameContent
     /// <summary>Guests, bar and drink tables: settings, poses, the guest template and each club's tuning.</summary>
     public DrinkContent Drinks { get; }
 
+    /// <summary>The hired workers' settings and the cellar's tuning.</summary>
+    public WorkerContent Workers { get; } = new();
+
     public AllLevelsStartSettings StartSettings { get; }
 
     /// <summary>The task flow of every level, indexed like the level list.</summary>
