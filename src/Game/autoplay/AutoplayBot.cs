@@ -128,9 +128,7 @@ public sealed partial class AutoplayBot
             // Pushed against something the plan did not know of: plan again from here, and give up after a few tries.
             if (++_replans > ReplansBeforeGivingUp || !PlanFrom(position))
             {
-                if (_spot is not null)
-                    _spot.AvoidUntil = now + AvoidSeconds;
-                Decide(now, position);
+                GiveUp(now);
                 Feed(Vector2.Zero, isPointerHeld: false);
                 return;
             }
@@ -186,13 +184,19 @@ public sealed partial class AutoplayBot
         if (goal == AutoplayGoal.Idle)
             return;
         if (!PlanFrom(position))
-        {
-            if (spot is not null)
-                spot.AvoidUntil = now + AvoidSeconds;
-            _goal = AutoplayGoal.Idle;
-            _spot = null;
-            _arrowTarget = null;
-        }
+            GiveUp(now);
+    }
+
+    /// <summary>The spot cannot be reached from here: leave it alone for a while and stand until the next look.</summary>
+    private void GiveUp(double now)
+    {
+        if (_spot is not null)
+            _spot.AvoidUntil = now + AvoidSeconds;
+        _goal = AutoplayGoal.Idle;
+        _spot = null;
+        _arrowTarget = null;
+        _enteredAt = now;
+        _pilot.Clear();
     }
 
     private bool PlanFrom(Vector3 position)
