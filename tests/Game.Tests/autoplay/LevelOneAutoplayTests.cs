@@ -12,10 +12,14 @@ public sealed class LevelOneAutoplayTests
     /// <summary>Far more than a new player's 11 to 14 minutes.</summary>
     private const double GameSecondsAllowed = 30 * 60;
 
-    [Fact(Skip = "Waits for the first club's full content (bar, tables, cellar and waiter) to land in main.")]
-    public void TheBotPlaysTheFirstClubFromAFreshSaveToItsEnd()
+    // Each seed gives other orders, guests and big customers, so each is a different evening at the club.
+    [Theory(Skip = "Waits for the first club's full content (bar, tables, cellar and waiter) to land in main.")]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheBotPlaysTheFirstClubFromAFreshSaveToItsEnd(int seed)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessHostOptions { Seed = seed });
         SaveFile.ForgetInstance();
         var content = new GameContent();
         content.RegisterScenes(host.Scenes);
