@@ -62,8 +62,9 @@ public static partial class LevelOneScene
                 // The group sits at the counter, so the purchase shot looks at the bar; the bar itself is laid out in world terms.
                 var group = new GameObject(plan.OpenedName + "Group", zoneRoot);
                 group.Transform.LocalPosition = local;
+                // Placed now at minus the zone's centre, so the bar's own origin lands on the world origin with the zone.
                 placed.Bar = BarPrefabs.Bar(D.Bar, tuning, content.Drinks, content.Carrying)
-                    .Instantiate(-plan.OpenedAt, Quaternion.Identity, group.Transform);
+                    .Instantiate(-plan.Position, Quaternion.Identity, group.Transform);
                 RoomPrefabs.CutFloor(group, walkable, RoomPrefabs.Around(D.Bar.CounterCenter, new Vector2(D.Bar.CounterSize.X, D.Bar.CounterSize.Z)));
                 RoomPrefabs.MarkZones(group);
                 return group;
