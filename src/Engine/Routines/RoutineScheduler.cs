@@ -34,6 +34,9 @@ public sealed class RoutineScheduler
 
     public int RunningCount { get; private set; }
 
+    /// <summary>The routine whose step is running right now, or null between steps.</summary>
+    public RoutineHandle? Current { get; private set; }
+
     /// <summary>Starts a routine and runs it at once up to its first wait; an owner that is switched off gets a finished handle.</summary>
     public RoutineHandle Start(Component? owner, IEnumerator routine)
     {
@@ -145,6 +148,20 @@ public sealed class RoutineScheduler
     }
 
     private void Advance(RoutineHandle handle)
+    {
+        var previous = Current;
+        Current = handle;
+        try
+        {
+            AdvanceSteps(handle);
+        }
+        finally
+        {
+            Current = previous;
+        }
+    }
+
+    private void AdvanceSteps(RoutineHandle handle)
     {
         int generation = handle.Generation;
         while (handle.IsRunning)

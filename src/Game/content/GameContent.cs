@@ -57,6 +57,9 @@ public sealed class GameContent
     /// <summary>The channel every purchase of an identifier is announced on.</summary>
     public UpgradeBoughtEvent UpgradeBought { get; } = new();
 
+    /// <summary>The hired workers' settings and the cellar's tuning.</summary>
+    public WorkerContent Workers { get; } = new();
+
     public AllLevelsStartSettings StartSettings { get; }
 
     /// <summary>The task flow of every level, indexed like the level list.</summary>

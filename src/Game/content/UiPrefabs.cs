@@ -133,6 +133,15 @@ public static class UiPrefabs
         return view;
     }
 
+    /// <summary>The small round button at the top right of the overlay that opens and closes the upgrade panel.</summary>
+    public static Button CreateUpgradeButton(UiManager overlay)
+    {
+        var root = new GameObject("UpgradeButton", overlay.Transform);
+        AddRect(root, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(110f), new Vector2(-24f, 24f));
+        root.AddComponent(new Image { Color = BuyButton, CornerRadius = 55f, Sprite = new Sprite("upgrades", Color.White, glyph: SpriteGlyph.Plus) });
+        return root.AddComponent<Button>();
+    }
+
     private static UpgradePanelRoot CreateUpgradePanel(Transform parent, int rows)
     {
         var root = new GameObject("UpgradePanelRoot", parent);

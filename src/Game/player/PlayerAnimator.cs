@@ -78,7 +78,8 @@ public sealed class PlayerAnimator : Component, IPlayerAnimator, IFirstFrame
         _animator.CrossFade(IsRunning ? RunState : Idle, FadeSeconds);
     }
 
-    void IFirstFrame.OnFirstFrame() => _animator.Play(IdleStateForLoad());
+    // A worker may have started running before this first frame (the kitchen hand walks off when switched on).
+    void IFirstFrame.OnFirstFrame() => _animator.Play(IsRunning ? RunStateForLoad() : IdleStateForLoad());
 
     // A barrel outranks a girl when both flags are up.
     private int RunStateForLoad() =>

@@ -122,15 +122,15 @@ public sealed class LevelOneSceneTests
     }
 
     [Fact]
-    public void WarehouseNamesAreUniqueAndAreTheirSaveKeys()
+    public void WarehouseSaveKeysAreUniqueAndSeatStoresAreNamedForTheirSeat()
     {
         using var game = new LevelOneGame();
         var warehouses = World.FindAll<Warehouse>(includeInactive: true);
 
-        // Kitchen rack, two bar stores, and four stores for each of the eight seats.
-        Assert.Equal(1 + 2 + 4 * 2 * 4, warehouses.Count);
+        // Kitchen rack, two bar stores, four stores for each of the eight seats, and what the cellar accepts.
+        Assert.Equal(1 + 2 + 4 * 2 * 4 + 1, warehouses.Count);
         Assert.Equal(warehouses.Count, warehouses.Select(w => w._saveID).Distinct().Count());
-        Assert.All(warehouses, w => Assert.Equal(w.GameObject.Name, w._saveID));
+        Assert.All(warehouses.Where(w => w.GetComponentInParent<Table>() is not null), w => Assert.Equal(w.GameObject.Name, w._saveID));
         Assert.Contains(warehouses, w => w._saveID == "T3_A_Bottles");
         Assert.Contains(warehouses, w => w._saveID == "Bar_Barrels");
     }

@@ -29,7 +29,7 @@ public sealed class LevelOneTutorialTests
     }
 
     [Fact]
-    public void TheFirstServiceRunsFromTheKitchenThroughTheBarToTheFirstGuestsBillAndRubbish()
+    public void TheTutorialRunsFromTheKitchenThroughTheBarAndTheFirstGuestsToTheCellarAndTheSecondTable()
     {
         using var game = new LevelOneGame();
         game.Walk(game.Zone("Bar").Transform.Position);
@@ -59,6 +59,12 @@ public sealed class LevelOneTutorialTests
         Assert.True(game.Player.Hands._backpacks[2].Items.Count + game.Player.Hands._backpacks[3].Items.Count > 0);
         Assert.Equal(F.ThrowRubbish, game.StepNumber);
         Assert.Equal(D.CellarHatch, game.Steps[F.ThrowRubbish].ArrowTarget!.Position);
+
+        // Down the hatch; the second table's zone is the next task.
+        Assert.False(game.ZoneParent("Table_2").ActiveInHierarchy);
+        game.Walk(D.CellarHatch + new Vector3(0f, 0f, -1.1f));
+        Assert.True(game.RunUntil(() => game.StepNumber == F.BuildSecondTable, 5.0));
+        Assert.True(game.Zone("Table_2").GameObject.ActiveInHierarchy);
     }
 
     private static bool Attend(LevelOneGame game, CustomerPlace[] seats)

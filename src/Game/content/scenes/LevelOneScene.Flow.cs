@@ -79,10 +79,15 @@ public static partial class LevelOneScene
         Add<BackpackAddCounter>(takeRubbish, rubbishA, Rubbish, steps[F.TakeRubbish], holder);
         Add<BackpackAddCounter>(takeRubbish, rubbishB, Rubbish, steps[F.TakeRubbish], holder);
 
-        var throwRubbish = Step(F.ThrowRubbish, placed.Hatch);
+        var hatch = placed.Cellar.Transform;
+        var throwRubbish = Step(F.ThrowRubbish, hatch);
         Add<BackpackRemoveCounter>(throwRubbish, rubbishA, Rubbish, steps[F.ThrowRubbish], holder);
         Add<BackpackRemoveCounter>(throwRubbish, rubbishB, Rubbish, steps[F.ThrowRubbish], holder);
-        Shows(throwRubbish, placed.Hatch, F.ThrowRubbish);
+        Shows(throwRubbish, hatch, F.ThrowRubbish);
+        WorkerPrefabs.SignOf(placed.Cellar).AddComponent(new FlowActivateOnStep
+        {
+            _steps = holder, _activeSteps = new[] { steps[F.ThrowRubbish] },
+        });
 
         Buys(F.BuildSecondTable, "Table_2");
         Buys(F.BuildThirdTable, "Table_3");

@@ -81,10 +81,11 @@ public static partial class LevelOneScene
             }
             case ZoneOpening.Waiter:
             {
-                // The waiter's post; the waiter itself stands here once hired.
-                var post = new GameObject(plan.OpenedName, zoneRoot);
-                post.Transform.LocalPosition = local;
-                return post;
+                // Where the waiter first stands is its post; its seats are handed out once every table is placed.
+                var waiter = WorkerPrefabs.Waiter(content.Workers.Waiter, content.Carrying, placed.Bar!._bottleWarehouse, [])
+                    .Instantiate(local, Quaternion.Identity, zoneRoot); // The bar's zone comes first.
+                placed.Waiter = waiter;
+                return waiter.GameObject;
             }
             default:
             {

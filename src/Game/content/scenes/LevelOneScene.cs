@@ -10,6 +10,9 @@ using Haulage.DropZones.Scripts;
 using Player;
 using Tessera.Loader;
 using Unlocking;
+using Upgrades;
+using Workers.CleanerWorker;
+using Workers.WaiterWorker;
 using D = Afterhours.Game.Content.LevelOneDefinition;
 
 namespace Afterhours.Game.Content.Scenes;
@@ -28,7 +31,8 @@ public static partial class LevelOneScene
         entry._flowStepsHolder = content.FlowSteps;
 
         builder.Place(CameraPrefabs.Rig(content.CameraManagerReference), Vector3.Zero, Quaternion.Identity);
-        builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Carrying.AllResources), Vector3.Zero, Quaternion.Identity);
+        var overlay = builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Carrying.AllResources), Vector3.Zero,
+            Quaternion.Identity);
         FlowPrefabs.CreateTaskOverlay(content.FlowSteps);
 
         BuildRoom(builder, walkable);
@@ -36,14 +40,18 @@ public static partial class LevelOneScene
         walkable.AddObstacle(D.Kitchen.Rack.Center.X, D.Kitchen.Rack.Center.Z, D.Kitchen.Rack.Size.X, D.Kitchen.Rack.Size.Y);
         RoomPrefabs.MarkZones(kitchen.GameObject);
         builder.Place(BarPrefabs.Piano(), D.Bar.Piano, Quaternion.Identity);
-        var hatch = builder.Create("CellarHatch").Transform;
-        hatch.Position = D.CellarHatch;
+        var cellar = builder.Place(WorkerPrefabs.CellarHatch(content.Carrying, content.Workers), D.CellarHatch, Quaternion.Identity);
+        walkable.AddObstacle(D.CellarHatch.X, D.CellarHatch.Z, WorkerPrefabs.HoleSize.X, WorkerPrefabs.HoleSize.Y);
 
         var player = builder.Place(PlayerPrefab.Create(content.LevelOne.Player, content.Carrying, content.PlayerReference,
             content.CameraManagerReference), D.PlayerStart, Rotations.LookRotation(Vector3.UnitZ));
 
-        var placed = new Placed(player, kitchen._warehouse, hatch);
+        PlaceUpgradePanel(builder, content, overlay);
+        DebugPrefabs.PlaceCheats(builder, content);
+
+        var placed = new Placed(player, kitchen._warehouse, cellar);
         PlaceZones(builder, content, walkable, placed);
+        HandOutSeats(placed);
         PlaceGuests(content, placed);
         PlaceFlow(builder, content, placed);
 
@@ -61,6 +69,36 @@ public static partial class LevelOneScene
             RoomPrefabs.Wall(walls, walkable, wall, D.WallHeightMeters);
     }
 
+    // The player's upgrade panel and the overlay button that opens it.
+    private static void PlaceUpgradePanel(SceneBuilder builder, GameContent content, UI.UiManager overlay)
+    {
+        var upgrades = builder.Create("PlayerUpgrades");
+        var playerUpgrades = upgrades.AddComponent(new PlayerUpgrades
+        {
+            _uiManagerReference = content.UiManagerReference, _settings = content.LevelOne.Player,
+        });
+        upgrades.AddComponent(new UpgradePanelToggle
+        {
+            _uiManagerReference = content.UiManagerReference,
+            _upgrades = playerUpgrades,
+            _button = UiPrefabs.CreateUpgradeButton(overlay),
+        });
+    }
+
+    // The waiter serves every seat of the level; the seats exist only once every zone has been placed.
+    private static void HandOutSeats(Placed placed)
+    {
+        if (placed.Waiter is not { } waiter)
+            return;
+        var bottles = new List<Warehouse>();
+        foreach (var table in placed.Tables)
+        {
+            foreach (var seat in table._sitPoints)
+                bottles.Add(seat._bottleWarehouse);
+        }
+        waiter._bottleWarehouses = bottles.ToArray();
+    }
+
     // The door lets guests in only while an open table has a free seat; the first clean seat in table order is taken.
     private static void PlaceGuests(GameContent content, Placed placed)
     {
@@ -73,13 +111,13 @@ public static partial class LevelOneScene
     }
 
     /// <summary>What the build has placed so far, for the parts placed after it.</summary>
-    private sealed class Placed(PlayerRoot player, Warehouse kitchenRack, Transform hatch)
+    private sealed class Placed(PlayerRoot player, Warehouse kitchenRack, Cellar cellar)
     {
         public PlayerRoot Player { get; } = player;
 
         public Warehouse KitchenRack { get; } = kitchenRack;
 
-        public Transform Hatch { get; } = hatch;
+        public Cellar Cellar { get; } = cellar;
 
         public Dictionary<string, BuyZone> Zones { get; } = new(StringComparer.Ordinal);
 
@@ -92,6 +130,8 @@ public static partial class LevelOneScene
         public List<Table> Tables { get; } = new();
 
         public Bartender? Bar { get; set; }
+
+        public Waiter? Waiter { get; set; }
 
         public EndLevelZone? NextClub { get; set; }
 

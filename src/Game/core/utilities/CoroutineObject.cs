@@ -20,8 +20,9 @@ public class CoroutineObject : CoroutineObjectBase
 
     private IEnumerator Process()
     {
+        var run = AdoptCurrentRun();
         yield return Routine();
-        ClearHandle();
+        ClearHandle(run);
         Finished?.Invoke();
     }
 }

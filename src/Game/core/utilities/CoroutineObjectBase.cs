@@ -27,15 +27,22 @@ public abstract class CoroutineObjectBase
         Owner.StopRoutine(handle);
     }
 
-    /// <summary>Starts the wrapper on the owner. A run that ends inside StartRoutine (a zero-length pick-up, say)
-    /// has already finished, so its spent handle is not kept; a run started again from Finished keeps its own.</summary>
-    protected void Run(IEnumerator wrapper)
+    /// <summary>Starts the wrapper on the owner. The wrapper adopts its own handle as its first act, so a run started
+    /// again from inside the first step (an arrival that is already there, a pick-up time of 0) stops the right run,
+    /// and a run that ends inside StartRoutine leaves nothing held.</summary>
+    protected void Run(IEnumerator wrapper) => Owner.StartRoutine(wrapper);
+
+    /// <summary>First act of every wrapper: this run is the one in progress.</summary>
+    protected RoutineHandle? AdoptCurrentRun()
     {
-        var handle = Owner.StartRoutine(wrapper);
-        if (handle.IsRunning)
-            _handle = handle;
+        _handle = Afterhours.Engine.World.Current.Routines.Current;
+        return _handle;
     }
 
-    /// <summary>Called by the wrapper when the game routine has ended.</summary>
-    protected void ClearHandle() => _handle = null;
+    /// <summary>Called by the wrapper when the game routine has ended; a newer run's handle is left alone.</summary>
+    protected void ClearHandle(RoutineHandle? run)
+    {
+        if (ReferenceEquals(_handle, run))
+            _handle = null;
+    }
 }

@@ -20,8 +20,9 @@ public class CoroutineObject<T> : CoroutineObjectBase
 
     private IEnumerator Process(T arg)
     {
+        var run = AdoptCurrentRun();
         yield return Routine(arg);
-        ClearHandle();
+        ClearHandle(run);
         Finished?.Invoke();
     }
 }

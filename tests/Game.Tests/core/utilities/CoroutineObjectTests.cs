@@ -51,6 +51,35 @@ public class CoroutineObjectTests
     }
 
     [Fact]
+    public void RunStartedAgainFromInsideItsFirstStepIsTheOneThatCanBeStopped()
+    {
+        using var host = new HeadlessHost();
+        CoroutineObject? routine = null;
+        int runs = 0;
+        int ticks = 0;
+        IEnumerator Body()
+        {
+            if (++runs == 1)
+                routine!.Start(); // e.g. an arrival that is already there starts the next move
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        routine = new CoroutineObject(CoroutineRunner.Create(), Body);
+
+        routine.Start();
+        Assert.True(routine.IsProcessing);
+        routine.Stop();
+        int stoppedAt = ticks;
+        host.Step(3, Step);
+
+        Assert.False(routine.IsProcessing);
+        Assert.Equal(stoppedAt, ticks);
+    }
+
+    [Fact]
     public void StartWhileRunningStopsTheOldRunWithoutFinished()
     {
         using var host = new HeadlessHost();

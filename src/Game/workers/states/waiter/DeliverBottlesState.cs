@@ -1,0 +1,53 @@
+using System.Collections;
+using Afterhours.Engine.Routines;
+using Haulage.Backpack;
+using Haulage.DropZones.Scripts;
+using StateMachine;
+using Utilities;
+
+namespace Workers.WaiterWorker;
+
+/// <summary>At the table the waiter puts bottles down one per drop cooldown while the order still lacks some;
+/// what is left over stays on its stack for the next order.</summary>
+public sealed class DeliverBottlesState : IPayloadState<Warehouse>
+{
+    private readonly IStateMachine _stateMachine;
+    private readonly ICoroutineRunner _runner;
+    private readonly BackpackController _backpack;
+    private readonly WaitSeconds _dropCooldown;
+
+    private Warehouse _warehouse = null!;
+
+    public DeliverBottlesState(IStateMachine stateMachine, ICoroutineRunner runner, BackpackController backpack,
+        float dropCooldownSeconds)
+    {
+        _stateMachine = stateMachine;
+        _runner = runner;
+        _backpack = backpack;
+        _dropCooldown = new WaitSeconds(dropCooldownSeconds);
+    }
+
+    public void Enter(Warehouse payload)
+    {
+        _warehouse = payload;
+        _runner.StartRoutine(Deliver());
+    }
+
+    public void Update()
+    {
+    }
+
+    public void Exit()
+    {
+    }
+
+    private IEnumerator Deliver()
+    {
+        while (_backpack.CanTake() && _warehouse.CanAdd())
+        {
+            _warehouse.AddItem(_backpack, _backpack.Items[^1], removeAfterMove: false);
+            yield return _dropCooldown;
+        }
+        _stateMachine.Enter<WaitForBottlesOrderState>();
+    }
+}
