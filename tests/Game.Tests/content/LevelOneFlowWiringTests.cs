@@ -34,6 +34,20 @@ public sealed class LevelOneFlowWiringTests
     }
 
     [Fact]
+    public void TheArrowFloatsBesideThePlayerTowardsTheBarZone()
+    {
+        using var game = new LevelOneGame();
+        game.Step(16);
+        var arrow = World.FindAll<FlowArrow>().Single();
+
+        Assert.True(arrow.IsVisible);
+        Vector3 player = game.Player.Transform.Position;
+        Vector3 toBar = Vector3.Normalize((D.Zones[0].Position - player) with { Y = 0f });
+        var expected = player + toBar * D.ArrowDistanceMeters + new Vector3(0f, D.ArrowHeightMeters, 0f);
+        Assert.True(Vector3.Distance(expected, arrow.Transform.Position) < 1e-4f, $"the arrow is at {arrow.Transform.Position}");
+    }
+
+    [Fact]
     public void EveryStepButTheLastIsFedAndBothPlayerColumnsCountForTheTrayTasks()
     {
         using var game = new LevelOneGame();

@@ -26,6 +26,8 @@ public sealed class LevelOneTutorialTests
         Assert.True(game.Bar.GameObject.ActiveInHierarchy);
         Assert.True(game.Zone("Table_1").GameObject.ActiveInHierarchy);
         Assert.Same(game.Zone("Table_1").Transform, game.Steps[F.BuildATable].ArrowTarget);
+        // The camera shows the bar that has just opened.
+        Assert.True(game.Content.CameraManagerReference.Instance!.IsShowing);
     }
 
     [Fact]
