@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace Afterhours.Desktop;
+
+/// <summary>What a tester or a test asks of the host from the command line. Players need none of these.</summary>
+public sealed class HostOptions
+{
+    public const string Usage =
+        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--msaa] [--dev] [--autoplay] [--bench-render]";
+
+    /// <summary>Where the save and the logs go; null means the per-user default folder.</summary>
+    public string? DataDirectory { get; private set; }
+
+    /// <summary>The same world stepped without a window, as fast as it goes, with a fixed 1/60 s frame.</summary>
+    public bool IsHeadless { get; private set; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public int? FrameLimit { get; private set; }
+
+    /// <summary>Full path of the PNG the last drawn frame is saved to.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Ask for 4× multisampling even on a software renderer, where it costs about 10 ms a frame.</summary>
+    public bool IsMsaaForced { get; private set; }
+
+    public bool IsDevelopmentBuild { get; private set; }
+
+    public bool IsAutoplay { get; private set; }
+
+    /// <summary>Draw a level-sized scene uncapped and report frame times instead of playing.</summary>
+    public bool IsRenderBenchmark { get; private set; }
+
+    public bool IsHelpRequested { get; private set; }
+
+    /// <summary>Reads the arguments; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder", out string folder, out error))
+                        return false;
+                    options.DataDirectory = Path.GetFullPath(folder);
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a PNG file name", out string file, out error))
+                        return false;
+                    options.ScreenshotPath = Path.GetFullPath(file);
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a number of frames", out string count, out error))
+                        return false;
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of frames of at least 1, not '{count}'";
+                        return false;
+                    }
+                    options.FrameLimit = frames;
+                    break;
+                case "--headless" when inlineValue is null:
+                    options.IsHeadless = true;
+                    break;
+                case "--msaa" when inlineValue is null:
+                    options.IsMsaaForced = true;
+                    break;
+                case "--dev" when inlineValue is null:
+                    options.IsDevelopmentBuild = true;
+                    break;
+                case "--autoplay" when inlineValue is null:
+                    options.IsAutoplay = true;
+                    break;
+                case "--bench-render" when inlineValue is null:
+                    options.IsRenderBenchmark = true;
+                    break;
+                case "--help" or "-h" when inlineValue is null:
+                    options.IsHelpRequested = true;
+                    break;
+                default:
+                    error = inlineValue is null || !IsFlag(name)
+                        ? $"unknown option '{arg}'"
+                        : $"{name} takes no value, but got '{arg}'";
+                    return false;
+            }
+        }
+        return CheckCombination(options, out error);
+    }
+
+    private static bool IsFlag(string name) =>
+        name is "--headless" or "--msaa" or "--dev" or "--autoplay" or "--bench-render" or "--help";
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, string what,
+        out string value, out string error)
+    {
+        error = "";
+        if (inlineValue is not null)
+            value = inlineValue;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            value = args[++i];
+        else
+            value = "";
+        if (value.Length > 0)
+            return true;
+        error = $"{name} needs {what}";
+        return false;
+    }
+
+    // A headless run has no window, so nothing that needs one can be asked of it.
+    private static bool CheckCombination(HostOptions options, out string error)
+    {
+        error = "";
+        if (!options.IsHeadless)
+            return true;
+        if (options.ScreenshotPath is not null)
+            error = "--screenshot needs a window and cannot be used with --headless";
+        else if (options.IsRenderBenchmark)
+            error = "--bench-render draws frames and cannot be used with --headless";
+        else if (options.IsMsaaForced)
+            error = "--msaa needs a window and cannot be used with --headless";
+        return error.Length == 0;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Afterhours.Engine;
+using Afterhours.Engine.Media;
+using Raylib_cs;
+
+namespace Afterhours.Desktop.Rendering;
+
+/// <summary>Draws the world's shapes, shadows and particles from a camera pose, in a fixed order: solid shapes (merged
+/// still ones, then instanced moving ones), floors and walls, floor shadows, see-through parts back to front, particles,
+/// then the world overlay.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Shadows lie just above the floor's top at y = 0, so they never fight it for depth.</summary>
+    public const float FloorShadowHeight = 0.015f;
+
+    /// <summary>Floors and walls are drawn after everything else solid, so the pixels things stand on are not filled twice.</summary>
+    public const float LargeRadiusMeters = 4f;
+
+    private static readonly Vector3 SolidMode = Vector3.Zero;
+    private static readonly Vector3 ShadowMode = new(0f, 1f, 1f);
+    private static readonly Vector3 ParticleMode = new(0f, 1f, 0f);
+
+    private readonly GpuMeshes _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly List<ShapeDraw> _shapes = new();
+    private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
+    private readonly SettleTracker<ShapeRenderer> _settle = new();
+    private readonly StaticLayer _static = new();
+    private readonly ShapeBatches _solid = new();
+    private readonly ShapeBatches _large = new();
+    private readonly ShadowBlobs _blobs = new();
+    private readonly ShadowLayer _shadows = new();
+    private readonly List<TransparentPart> _transparent = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private Vector3 _viewPosition;
+    private Vector3 _cameraPosition;
+    private float _focalPixels;
+    private Frustum _frustum;
+
+    public SceneLighting Lighting { get; set; } = SceneLighting.Club;
+
+    public bool IsValid => _shader.IsValid;
+
+    /// <summary>Shapes drawn last frame after culling, merged ones included, for the benchmark's report.</summary>
+    public int VisibleShapeCount { get; private set; }
+
+    public int DrawCallCount { get; private set; }
+
+    /// <summary>Triangles sent last frame; a software renderer's cost grows with them.</summary>
+    public int TriangleCount { get; private set; }
+
+    public int MergedShapeCount => _settle.MergedCount;
+
+    /// <summary>The camera the last frame was drawn with, in renderer space.</summary>
+    public Camera3D Camera { get; private set; }
+
+    public void Draw(World world, in CameraPose pose, int screenWidth, int screenHeight, OverlayRenderer overlay)
+    {
+        var fog = Lighting.FogColor;
+        Raylib.ClearBackground(new Color((byte)(fog.X * 255f), (byte)(fog.Y * 255f), (byte)(fog.Z * 255f), (byte)255));
+
+        _viewPosition = RaylibSpace.Point(pose.Position);
+        _cameraPosition = pose.Position;
+        _focalPixels = MeshDetail.FocalPixels(pose.FieldOfViewDegrees, screenHeight);
+        Vector3 target = RaylibSpace.Point(pose.Position + pose.Forward);
+        Vector3 up = RaylibSpace.Point(pose.Up);
+        Camera = new Camera3D(_viewPosition, target, up, pose.FieldOfViewDegrees, CameraProjection.Perspective);
+        _frustum = Frustum.FromCamera(_viewPosition, target, up, pose.FieldOfViewDegrees,
+            screenWidth / (float)Math.Max(1, screenHeight), pose.NearClip, pose.FarClip);
+
+        Gather(world);
+        _particles.Collect(world, RaylibSpace.Point(pose.Right), up);
+
+        Rlgl.SetClipPlanes(pose.NearClip, pose.FarClip);
+        Raylib.BeginMode3D(Camera);
+        _shader.SetFrame(Lighting, _viewPosition);
+        DrawCallCount = 0;
+        TriangleCount = 0;
+        int mergedTriangles = _shadows.Mesh.IndexCount / 3;
+
+        DrawCallCount += _static.Draw(_shader, _frustum, isLargePass: false, ref mergedTriangles);
+        DrawBatches(_solid, SolidMode, useGlow: true);
+        DrawCallCount += _static.Draw(_shader, _frustum, isLargePass: true, ref mergedTriangles);
+        DrawBatches(_large, SolidMode, useGlow: true);
+        TriangleCount += mergedTriangles;
+
+        // Shadows, glass and particles blend over what is already drawn and must not hide each other.
+        Rlgl.DisableDepthMask();
+        _shader.DrawPlaced(_shadows.Mesh.DrawableMesh, SceneColors.Shadow(1f), ShadowMode);
+        DrawCallCount++;
+        DrawTransparent();
+        Rlgl.DisableBackfaceCulling();
+        DrawBatches(_particles.Batches, ParticleMode, useGlow: false);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+
+        overlay.DrawInWorld(world, Camera);
+        Raylib.EndMode3D();
+    }
+
+    private void Gather(World world)
+    {
+        _solid.Clear();
+        _large.Clear();
+        _blobs.Clear();
+        _transparent.Clear();
+        _settle.BeginFrame();
+        world.Media.CollectShapes(_shapes);
+        int visible = 0;
+        for (int i = 0; i < _shapes.Count; i++)
+        {
+            var draw = _shapes[i];
+            var shape = draw.Renderer;
+            ref readonly Matrix4x4 w = ref draw.World;
+            float xAxis = new Vector3(w.M11, w.M12, w.M13).Length();
+            float yAxis = new Vector3(w.M21, w.M22, w.M23).Length();
+            float zAxis = new Vector3(w.M31, w.M32, w.M33).Length();
+            Vector3 center = w.Translation;
+            AddShadow(shape.Kind, center, 0.5f * MathF.Max(xAxis, zAxis), center.Y - 0.5f * yAxis);
+
+            var material = shape.Material;
+            Color color = material is null ? SceneColors.Unpainted : SceneColors.ToRaylib(material.Color);
+            bool isTransparent = material is not null && (material.Transparent || color.A < 255);
+            if (!isTransparent)
+            {
+                var signature = new ShapeSignature((int)shape.Kind, Pack(color), (int)MathF.Round((material?.Emission ?? 0f) * 100f),
+                    ShapeParts.MessPieceCount(shape.BlendWeight));
+                if (_settle.Observe(shape, w, signature))
+                {
+                    visible++;
+                    continue;
+                }
+            }
+
+            // Half the box diagonal holds every unit shape; rubbish on top may poke out a little.
+            float radius = 0.5f * MathF.Sqrt(xAxis * xAxis + yAxis * yAxis + zAxis * zAxis) * 1.15f;
+            if (!_frustum.Intersects(RaylibSpace.Point(center), radius))
+                continue;
+            visible++;
+            AddShape(shape, w, color, isTransparent, radius >= LargeRadiusMeters ? _large : _solid);
+        }
+        _settle.EndFrame();
+        if (_settle.IsDirty)
+            _static.Rebuild(_settle, _meshes);
+        VisibleShapeCount = visible;
+        _blobs.Finish();
+        _shadows.Build(_blobs, _frustum, FloorShadowHeight);
+    }
+
+    private void AddShape(ShapeRenderer shape, in Matrix4x4 world, Color color, bool isTransparent, ShapeBatches solid)
+    {
+        float glow = shape.Material?.Emission ?? 0f;
+        int count = ShapeParts.Build(shape.Kind, shape.Size, shape.BlendWeight, _parts);
+        for (int p = 0; p < count; p++)
+        {
+            var part = _parts[p];
+            Matrix4x4 engineMatrix = count == 1 && part.Local.IsIdentity ? world : part.Local * world;
+            float across = MathF.Sqrt(MathF.Max(MathF.Max(
+                new Vector3(engineMatrix.M11, engineMatrix.M12, engineMatrix.M13).LengthSquared(),
+                new Vector3(engineMatrix.M21, engineMatrix.M22, engineMatrix.M23).LengthSquared()),
+                new Vector3(engineMatrix.M31, engineMatrix.M32, engineMatrix.M33).LengthSquared()));
+            float pixels = MeshDetail.PixelsAcross(across, Vector3.Distance(engineMatrix.Translation, _cameraPosition), _focalPixels);
+            UnitMesh mesh = MeshDetail.ForScreenSize(part.Mesh, pixels);
+            Matrix4x4 transform = Matrix4x4.Transpose(RaylibSpace.Matrix(engineMatrix));
+            Color partColor = SceneColors.ForTint(part.Tint, color);
+            float partGlow = part.Tint == PartTint.Material ? glow : 0f;
+            if (isTransparent)
+            {
+                Vector3 at = RaylibSpace.Point(engineMatrix.Translation);
+                _transparent.Add(new TransparentPart(mesh, partColor, partGlow, transform, Vector3.DistanceSquared(at, _viewPosition)));
+            }
+            else
+            {
+                solid.Add(mesh, partColor, partGlow, transform);
+            }
+        }
+    }
+
+    private void AddShadow(ShapeKind kind, Vector3 center, float horizontalRadius, float bottomHeight)
+    {
+        if (kind == ShapeKind.Character)
+            _blobs.AddCharacter(center, horizontalRadius);
+        else if (kind != ShapeKind.Plane)
+            _blobs.AddItem(center, horizontalRadius, bottomHeight);
+    }
+
+    private void DrawBatches(ShapeBatches batches, Vector3 mode, bool useGlow)
+    {
+        var ordered = batches.Ordered;
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            var batch = ordered[i];
+            if (batch.Count == 0)
+                continue;
+            Vector3 batchMode = useGlow ? mode with { X = batch.Glow } : mode;
+            _shader.Draw(_meshes[batch.Mesh], batch.Color, batchMode, batch.Transforms, batch.Count);
+            DrawCallCount++;
+            TriangleCount += _meshes.TriangleCount(batch.Mesh) * batch.Count;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        _transparent.Sort(FarthestFirst.Instance);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var part = _transparent[i];
+            _single[0] = part.Transform;
+            _shader.Draw(_meshes[part.Mesh], part.Color, SolidMode with { X = part.Glow }, _single, 1);
+            DrawCallCount++;
+            TriangleCount += _meshes.TriangleCount(part.Mesh);
+        }
+    }
+
+    private static uint Pack(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _shadows.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

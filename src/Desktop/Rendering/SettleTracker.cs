@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Afterhours.Desktop.Rendering;
+
+/// <summary>Finds shapes that have stood still, unchanged, for <see cref="SettleFrames"/> frames: walls, furniture, goods on
+/// shelves. Those are merged into a few big meshes; the moment one moves or changes it is drawn on its own again and the
+/// merged meshes are rebuilt without it. Pure bookkeeping, so the rules are testable without a window.</summary>
+public sealed class SettleTracker<TKey> where TKey : class
+{
+    private readonly Dictionary<TKey, Entry> _entries = new();
+    private readonly List<TKey> _gone = new();
+    private readonly List<Vector3> _changedAt = new();
+    private long _frame;
+
+    public SettleTracker(int settleFrames = 30) => SettleFrames = Math.Max(1, settleFrames);
+
+    public int SettleFrames { get; }
+
+    /// <summary>The set of merged shapes, or one of their placements, changed since <see cref="ClearDirty"/>.</summary>
+    public bool IsDirty => _changedAt.Count > 0;
+
+    /// <summary>Where each shape that joined or left the merged set since <see cref="ClearDirty"/> stood while merged,
+    /// so only the merged meshes around those points need rebuilding.</summary>
+    public IReadOnlyList<Vector3> ChangedAt => _changedAt;
+
+    public int MergedCount { get; private set; }
+
+    public void BeginFrame() => _frame++;
+
+    /// <summary>Records this frame's placement and look of a shape; true when it belongs to the merged meshes this frame.</summary>
+    public bool Observe(TKey key, in Matrix4x4 world, in ShapeSignature signature)
+    {
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            _entries[key] = new Entry(world, signature, 0, false, _frame);
+            return false;
+        }
+        if (entry.World != world || entry.Signature != signature)
+        {
+            if (entry.IsMerged)
+            {
+                _changedAt.Add(entry.World.Translation);
+                MergedCount--;
+            }
+            _entries[key] = new Entry(world, signature, 0, false, _frame);
+            return false;
+        }
+        int still = entry.StillFrames + 1;
+        bool isMerged = entry.IsMerged || still >= SettleFrames;
+        if (isMerged && !entry.IsMerged)
+        {
+            _changedAt.Add(world.Translation);
+            MergedCount++;
+        }
+        _entries[key] = new Entry(world, signature, still, isMerged, _frame);
+        return isMerged;
+    }
+
+    /// <summary>Forgets shapes not seen this frame (switched off or destroyed); a merged one leaving makes the set dirty.</summary>
+    public void EndFrame()
+    {
+        foreach (var pair in _entries)
+        {
+            if (pair.Value.SeenFrame != _frame)
+                _gone.Add(pair.Key);
+        }
+        for (int i = 0; i < _gone.Count; i++)
+        {
+            var entry = _entries[_gone[i]];
+            if (entry.IsMerged)
+            {
+                _changedAt.Add(entry.World.Translation);
+                MergedCount--;
+            }
+            _entries.Remove(_gone[i]);
+        }
+        _gone.Clear();
+    }
+
+    /// <summary>Fills the lists with every merged shape and its placement, in no particular order.</summary>
+    public void CollectMerged(List<TKey> keys, List<Matrix4x4> worlds)
+    {
+        keys.Clear();
+        worlds.Clear();
+        foreach (var pair in _entries)
+        {
+            if (!pair.Value.IsMerged)
+                continue;
+            keys.Add(pair.Key);
+            worlds.Add(pair.Value.World);
+        }
+    }
+
+    public void ClearDirty() => _changedAt.Clear();
+
+    private readonly record struct Entry(Matrix4x4 World, ShapeSignature Signature, int StillFrames, bool IsMerged, long SeenFrame);
+}

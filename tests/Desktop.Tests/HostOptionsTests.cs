@@ -1,0 +1,109 @@
+namespace Afterhours.Desktop.Tests;
+
+public class HostOptionsTests
+{
+    private static HostOptions Parse(params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out string error), error);
+        return options;
+    }
+
+    private static string Error(params string[] args)
+    {
+        Assert.False(HostOptions.TryParse(args, out _, out string error));
+        return error;
+    }
+
+    [Fact]
+    public void NoOptionsMeanAPlayersRun()
+    {
+        var options = Parse();
+
+        Assert.Null(options.DataDirectory);
+        Assert.Null(options.FrameLimit);
+        Assert.Null(options.ScreenshotPath);
+        Assert.False(options.IsHeadless || options.IsMsaaForced || options.IsDevelopmentBuild || options.IsAutoplay || options.IsRenderBenchmark);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = Parse("--data-dir", "saves", "--frames", "120", "--screenshot", "out/shot.png", "--msaa", "--dev", "--autoplay", "--bench-render");
+
+        Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
+        Assert.Equal(120, options.FrameLimit);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
+        Assert.True(options.IsMsaaForced);
+        Assert.True(options.IsDevelopmentBuild);
+        Assert.True(options.IsAutoplay);
+        Assert.True(options.IsRenderBenchmark);
+    }
+
+    [Fact]
+    public void ValuesMayFollowAnEqualsSign()
+    {
+        var options = Parse("--frames=7", "--data-dir=/tmp/x", "--headless");
+
+        Assert.Equal(7, options.FrameLimit);
+        Assert.Equal("/tmp/x", options.DataDirectory);
+        Assert.True(options.IsHeadless);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("run", "unknown option 'run'")]
+    [InlineData("--dev=yes", "--dev takes no value, but got '--dev=yes'")]
+    public void UnknownOptionsAreNamed(string arg, string expected)
+    {
+        Assert.Equal(expected, Error(arg));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "1.5")]
+    public void FramesMustBeAWholeNumberAboveZero(string name, string value)
+    {
+        Assert.StartsWith("--frames needs a whole number", Error(name, value));
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--frames")]
+    public void AnOptionMissingItsValueSaysSo(string name)
+    {
+        Assert.StartsWith(name + " needs", Error(name));
+        // The next option is not taken for the value.
+        Assert.StartsWith(name + " needs", Error(name, "--dev"));
+    }
+
+    [Theory]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--bench-render", null)]
+    [InlineData("--msaa", null)]
+    public void HeadlessRunsRefuseWhatNeedsAWindow(string name, string? value)
+    {
+        string[] args = value is null ? ["--headless", name] : ["--headless", name, value];
+
+        Assert.Contains("cannot be used with --headless", Error(args));
+    }
+
+    [Fact]
+    public void ProgramExitsWithTwoAndOneLineOnABadOption()
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--nope"]));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.StartsWith("afterhours: unknown option '--nope'", error.ToString());
+    }
+}
