@@ -13,7 +13,7 @@ public sealed class LevelOneAutoplayTests
     private const double GameSecondsAllowed = 30 * 60;
 
     // Each seed gives other orders, guests and big customers, so each is a different evening at the club.
-    [Theory(Skip = "Waits for the first club's full content (bar, tables, cellar and waiter) to land in main.")]
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
