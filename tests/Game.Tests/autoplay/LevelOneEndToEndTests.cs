@@ -140,7 +140,6 @@ public sealed class LevelOneEndToEndTests
             }
         }
     }
-    }
 
     private static JObject ReadSavedFile(string folder)
     {
