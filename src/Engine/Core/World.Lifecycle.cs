@@ -5,13 +5,9 @@ namespace Afterhours.Engine;
 // Creation, activation, first frames and destruction: the callbacks a component gets, and exactly when.
 public sealed partial class World
 {
-    private sealed class StartOrder : IComparer<(Component Component, long Frame)>
-    {
-        public static readonly StartOrder Instance = new();
-
-        public int Compare((Component Component, long Frame) a, (Component Component, long Frame) b) =>
-            Component.CompareOrder(a.Component, b.Component);
-    }
+    // PERF: a cached comparison; sorting through an IComparer makes a new delegate on every sort.
+    private static readonly Comparison<(Component Component, long Frame)> StartOrder =
+        static (a, b) => Component.CompareOrder(a.Component, b.Component);
 
     private readonly List<(Component Component, long Frame)> _pendingStart = new();
     private readonly List<(Component Component, long Frame)> _startPass = new();
@@ -165,7 +161,8 @@ public sealed partial class World
             var entry = _pendingStart[i];
             if (!entry.Component.IsAliveInternal)
                 continue;
-            if (entry.Frame < frame)
+            // A component switched off before its turn (a bought object hidden at level entry) waits here unsorted.
+            if (entry.Frame < frame && entry.Component.Live)
                 _startPass.Add(entry);
             else
                 _pendingStart[keep++] = entry;
@@ -173,7 +170,7 @@ public sealed partial class World
         _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
         if (_startPass.Count == 0)
             return;
-        _startPass.Sort(StartOrder.Instance);
+        _startPass.Sort(StartOrder);
         for (int i = 0; i < _startPass.Count; i++)
         {
             var component = _startPass[i].Component;

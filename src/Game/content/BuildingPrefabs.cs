@@ -29,14 +29,18 @@ public static class BuildingPrefabs
     public static string SaveIdOf(int level, string parentName) =>
         "L" + level.ToString(CultureInfo.InvariantCulture) + "_" + parentName;
 
-    /// <summary>Places a buy zone under a parent called <paramref name="name"/> (the "Build_" suffix); both carry
-    /// <paramref name="name"/> as their identifier. <paramref name="buildOpened"/> builds, under the parent, the objects the
-    /// purchase opens. Without <paramref name="withActivator"/> the parent is shown by something else (a flow step).</summary>
+    /// <summary>Places a buy zone under a parent called <paramref name="name"/> (the "Build_" suffix); the parent carries
+    /// <paramref name="id"/> (by default the name) as its identifier and the zone counts <paramref name="counts"/> (by default
+    /// the same identifier; an upgrade zone counts its track's key). <paramref name="buildOpened"/> builds, under the parent,
+    /// the objects the purchase opens, while the parent still stands at the origin. Without <paramref name="withActivator"/>
+    /// the parent is shown by something else (a flow step).</summary>
     public static BuyZone PlaceBuyZone(string name, BuyZoneSettings settings, BuildingWiring wiring, Vector3 position,
-        Transform? parent = null, Func<Transform, GameObject[]>? buildOpened = null, Vector2? size = null, bool withActivator = true)
+        Transform? parent = null, Func<Transform, GameObject[]>? buildOpened = null, Vector2? size = null, bool withActivator = true,
+        string? id = null, string? counts = null)
     {
         BuyZone? placed = null;
-        var prefab = new Prefab<UniqueId>(name, () => BuildBuyZone(name, settings, wiring, buildOpened, size ?? DefaultZoneSize, withActivator, out placed));
+        var ids = new ZoneIds(name, id ?? name, counts ?? id ?? name);
+        var prefab = new Prefab<UniqueId>(name, () => BuildBuyZone(ids, settings, wiring, buildOpened, size ?? DefaultZoneSize, withActivator, out placed));
         prefab.Instantiate(position, Quaternion.Identity, parent);
         return placed!; // The build above always sets it.
     }
@@ -52,17 +56,21 @@ public static class BuildingPrefabs
         return placed!; // The build above always sets it.
     }
 
-    private static UniqueId BuildBuyZone(string name, BuyZoneSettings settings, BuildingWiring wiring,
+    private static UniqueId BuildBuyZone(ZoneIds ids, BuyZoneSettings settings, BuildingWiring wiring,
         Func<Transform, GameObject[]>? buildOpened, Vector2 size, bool withActivator, out BuyZone? placed)
     {
-        var root = new GameObject(name);
-        var rootId = root.AddComponent(new UniqueId { _value = name });
+        var root = new GameObject(ids.Name);
+        var rootId = root.AddComponent(new UniqueId { _value = ids.Id });
         if (withActivator)
             root.AddComponent(new IdObjectActivator { _unlockList = wiring.UnlockList, _upgradeBought = wiring.UpgradeBought });
 
         var zoneObject = new GameObject(ZoneObjectName, root.Transform);
-        var zone = zoneObject.AddComponent(new BuyZone { _settings = settings, _coinEffect = wiring.CoinEffect });
-        zoneObject.AddComponent(new UniqueId { _value = name });
+        var zone = zoneObject.AddComponent(new BuyZone
+        {
+            _settings = settings, _coinEffect = wiring.CoinEffect,
+        });
+        SetCoinRate(zone, wiring);
+        zoneObject.AddComponent(new UniqueId { _value = ids.Counts });
         zoneObject.AddComponent(new IdObjectBuyZoneListener { _upgradeBought = wiring.UpgradeBought });
         ZoneMarkings.AddTrigger(zoneObject, size);
         ZoneMarkings.AddFrame(zoneObject, size, ZoneFrameMaterial);
@@ -90,7 +98,11 @@ public static class BuildingPrefabs
             root.AddComponent(new IdObjectActivator { _unlockList = wiring.UnlockList, _upgradeBought = wiring.UpgradeBought });
 
         var zoneObject = new GameObject(ZoneObjectName, root.Transform);
-        var zone = zoneObject.AddComponent(new EndLevelZone { _settings = settings, _coinEffect = wiring.CoinEffect, _loadManager = loadManager });
+        var zone = zoneObject.AddComponent(new EndLevelZone
+        {
+            _settings = settings, _coinEffect = wiring.CoinEffect, _loadManager = loadManager,
+        });
+        SetCoinRate(zone, wiring);
         ZoneMarkings.AddTrigger(zoneObject, size);
         ZoneMarkings.AddFrame(zoneObject, size, EndZoneMaterial);
         var canvas = ZoneMarkings.AddFloorCanvas(zone, size);
@@ -102,6 +114,12 @@ public static class BuildingPrefabs
         zone._spawnEffectsToPlay = new[] { AddSpawnEffect(root, Palette.EndZone) };
         placed = zone;
         return rootId;
+    }
+
+    private static void SetCoinRate(MoneyStandingZone zone, BuildingWiring wiring)
+    {
+        if (wiring.CoinsPerSecond is float rate)
+            zone._coinsPerSecond = rate;
     }
 
     // The shot hangs under the parent, which stays on when the zone hides itself.
@@ -119,4 +137,6 @@ public static class BuildingPrefabs
         effect.Transform.LocalPosition = new Vector3(0f, EffectHeight, 0f);
         return effect.AddComponent(new ParticleEffect { Kind = ParticleKind.Confetti, Color = color, Duration = 1.5f });
     }
+
+    private readonly record struct ZoneIds(string Name, string Id, string Counts);
 }

@@ -81,6 +81,14 @@ public sealed class CarryingContent
     /// <summary>The card cabinet's take zone.</summary>
     public Curve DeckMoveCurve { get; } = Curve.Constant(0.30f);
 
+    /// <summary>Collecting a pile of bills: quick from the start, quicker the bigger the pile.</summary>
+    public Curve MoneyMoveCurve { get; } = Curve.Points((0f, 0.06f), (5f, 0.04f), (20f, 0.02f));
+
+    /// <summary>How high collected bills rise on their way to the counter: each flight blends the two shapes.</summary>
+    public MinMaxCurve MoneyFlightHeight { get; } = MinMaxCurve.FromCurves(
+        Curve.Points((0f, 0f), (0.35f, 0.9f), (1f, 1f)),
+        Curve.Points((0f, 0f), (0.6f, 0.5f), (1f, 1f)));
+
     private static BackPackSettingsSO Stack(BackpackType kind, ResourceType accepts, float arcHeight, float moveSeconds) => new()
     {
         Type = kind,

@@ -16,12 +16,6 @@ public static class DrinkAreaPrefabs
     /// <summary>The guests leave 0.6 m further out into the street than they came in.</summary>
     public static readonly Vector3 ExitOffset = new(0f, 0f, -0.6f);
 
-    /// <summary>"The Lantern"'s four spots, head first.</summary>
-    public static readonly Vector3[] LevelOneQueue =
-    {
-        new(-2.0f, 0f, 2.2f), new(-3.2f, 0f, 2.2f), new(-4.4f, 0f, 2.2f), new(-5.6f, 0f, 2.2f),
-    };
-
     /// <summary>The tables in order of preference; build them first.</summary>
     public static TableManager CreateTableManager(Table[] tables, TableManagerSettings settings, Transform? parent = null)
     {

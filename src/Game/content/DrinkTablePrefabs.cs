@@ -4,10 +4,13 @@ using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Physics;
 using Afterhours.Engine.Scenes;
+using Building;
 using Drinkers.Tables;
+using Extensions;
 using GameResources;
 using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
+using UI;
 
 namespace Afterhours.Game.Content;
 
@@ -24,11 +27,13 @@ public static class DrinkTablePrefabs
     private static readonly Material LegMaterial = new("table legs", Palette.Brass);
     private static readonly Material ChairMaterial = new("chair", Palette.Chair);
 
-    /// <summary>A table named <paramref name="name"/> ("T1"); its stores are named after it and the seat ("T1_A_Bottles").</summary>
-    public static Prefab<Table> Table(string name, TableSettings settings, CarryingContent carrying) =>
-        new("DrinkTable", () => Build(name, settings, carrying));
+    /// <summary>A table named <paramref name="name"/> ("T1"); its stores are named after it and the seat ("T1_A_Bottles").
+    /// With <paramref name="overlay"/> each seat's pay is a pile collected at the seat's spot, its bills flying to the
+    /// overlay's money counter; without one it is a plain store.</summary>
+    public static Prefab<Table> Table(string name, TableSettings settings, CarryingContent carrying, UiManagerReference? overlay = null) =>
+        new("DrinkTable", () => Build(name, settings, carrying, overlay));
 
-    private static Table Build(string name, TableSettings settings, CarryingContent carrying)
+    private static Table Build(string name, TableSettings settings, CarryingContent carrying, UiManagerReference? overlay)
     {
         var root = new GameObject(name);
         var top = new GameObject("Top", root.Transform);
@@ -43,14 +48,14 @@ public static class DrinkTablePrefabs
 
         var seats = new[]
         {
-            CreateSeat(root.Transform, name + "_A", west: true, carrying),
-            CreateSeat(root.Transform, name + "_B", west: false, carrying),
+            CreateSeat(root.Transform, name + "_A", west: true, carrying, overlay),
+            CreateSeat(root.Transform, name + "_B", west: false, carrying, overlay),
         };
         return root.AddComponent(new Table { _settings = settings, _sitPoints = seats });
     }
 
     // Seat A's layout; seat B mirrors every x and faces the other way.
-    private static CustomerPlace CreateSeat(Transform table, string name, bool west, CarryingContent carrying)
+    private static CustomerPlace CreateSeat(Transform table, string name, bool west, CarryingContent carrying, UiManagerReference? overlay)
     {
         float side = west ? 1f : -1f;
         Vector3 Mirror(float x, float y, float z) => new(x * side, y, z);
@@ -87,8 +92,23 @@ public static class DrinkTablePrefabs
             grid, 2, 2, new Vector3(0.2f, 0.28f, 0.2f), capacity: 99, save: false);
         AddZone<FactoryTake>(rubbish, zone, carrying.TrayMoveCurve);
         // Pay stays on the table across services, so it is kept in the save.
-        var money = CreateWarehouse(table, name + "_Money", all, ResourceType.Money, FirstSlot(west, -0.25f, 2, 0.1f, 0.8f, -0.35f),
-            grid, 2, 3, new Vector3(0.1f, 0.05f, 0.12f), capacity: 999, save: true);
+        var moneySlot = FirstSlot(west, -0.25f, 2, 0.1f, 0.8f, -0.35f);
+        var moneyOffset = new Vector3(0.1f, 0.05f, 0.12f);
+        Warehouse money;
+        if (overlay is null)
+        {
+            money = CreateWarehouse(table, name + "_Money", all, ResourceType.Money, moneySlot, grid, 2, 3, moneyOffset, capacity: 999, save: true);
+        }
+        else
+        {
+            var pile = CreateWarehouse<UiItemWarehouse>(table, name + "_Money", all, ResourceType.Money, moneySlot, grid, 2, 3, moneyOffset,
+                capacity: 999, save: true);
+            pile._uiManager = overlay;
+            pile._pickUpDuration = new FloatRange(0.45f, 0.65f);
+            pile._yCurve = carrying.MoneyFlightHeight;
+            AddZone<UiItemTake>(pile, zone, carrying.MoneyMoveCurve);
+            money = pile;
+        }
 
         return seat.AddComponent(new CustomerPlace
         {
@@ -107,13 +127,17 @@ public static class DrinkTablePrefabs
         new(west ? westX : -westX - (columns - 1) * spacing, y, z);
 
     private static Warehouse CreateWarehouse(Transform table, string name, AllResourcesSettings all, ResourceType type, Vector3 firstSlot,
-        Quaternion rotation, int right, int forward, Vector3 offset, int capacity, bool save)
+        Quaternion rotation, int right, int forward, Vector3 offset, int capacity, bool save) =>
+        CreateWarehouse<Warehouse>(table, name, all, type, firstSlot, rotation, right, forward, offset, capacity, save);
+
+    private static T CreateWarehouse<T>(Transform table, string name, AllResourcesSettings all, ResourceType type, Vector3 firstSlot,
+        Quaternion rotation, int right, int forward, Vector3 offset, int capacity, bool save) where T : Warehouse, new()
     {
         var root = new GameObject(name, table);
         var slot = new GameObject("FirstSlot", root.Transform);
         slot.Transform.LocalPosition = firstSlot;
         slot.Transform.LocalRotation = rotation;
-        return root.AddComponent(new Warehouse
+        return root.AddComponent(new T
         {
             AllResourcesSettings = all,
             _maxAmount = capacity,

@@ -5,6 +5,7 @@ using Afterhours.Engine.Media;
 using Afterhours.Engine.Scenes;
 using Afterhours.Engine.UI;
 using Cameras;
+using Player;
 using Progression.Flow;
 
 namespace Afterhours.Game.Content;
@@ -27,8 +28,8 @@ public static class FlowPrefabs
     /// which lasts until the level ends).</summary>
     public static Prefab<Canvas> TaskOverlay(FlowStepsHolderSo steps) => new("FlowOverlay", () => CreateTaskOverlay(steps));
 
-    /// <summary>The arrow around <paramref name="player"/>; without a player it stays hidden.</summary>
-    public static Prefab<FlowArrow> Arrow(FlowStepsHolderSo steps, Transform? player) => new("FlowArrow", () => CreateArrow(null, steps, player));
+    /// <summary>The arrow around the player registered in <paramref name="player"/>; without a player it stays hidden.</summary>
+    public static Prefab<FlowArrow> Arrow(FlowStepsHolderSo steps, PlayerReference? player) => new("FlowArrow", () => CreateArrow(null, steps, player));
 
     // Built active: the views subscribe when created and decide on their first frame whether to show.
     public static Canvas CreateTaskOverlay(FlowStepsHolderSo steps)
@@ -84,7 +85,7 @@ public static class FlowPrefabs
     }
 
     /// <summary>A flat yellow arrow, a shaft and a two-piece wedge, pointing along its object's forward.</summary>
-    public static FlowArrow CreateArrow(Transform? parent, FlowStepsHolderSo steps, Transform? player)
+    public static FlowArrow CreateArrow(Transform? parent, FlowStepsHolderSo steps, PlayerReference? player)
     {
         var root = new GameObject("FlowArrow", parent);
         AddShape(root.Transform, "Shaft", new Vector3(0.14f, 0.06f, 0.42f), new Vector3(0f, 0f, -0.12f), 0f);

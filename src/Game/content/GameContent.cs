@@ -26,9 +26,11 @@ public sealed class GameContent
         foreach (var level in levels)
             StartSettings.StartSettingsList.Add(new LevelStartSettings { Money = level.StartMoney });
         // Levels without an authored flow get an empty one: no task shows and nothing is counted.
-        FlowSteps = new FlowStepsHolderSo(levels.Select(l => l.SceneName == "Level1" ? LevelOneFlow.Create() : new LevelStepsSO()).ToArray());
+        FlowSteps = new FlowStepsHolderSo(levels.Select(l => l.SceneName == LevelOneDefinition.SceneName ? LevelOneFlow.Create() : new LevelStepsSO()).ToArray());
         Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
         Drinks = new DrinkContent(Carrying);
+        LevelOne = new LevelAssets(LevelOneDefinition.LevelNumber, LevelOneDefinition.LevelIndex, LevelOneDefinition.Zones,
+            LevelOneDefinition.NextClub, Holders[ResourceType.Money]);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -48,6 +50,12 @@ public sealed class GameContent
 
     /// <summary>Guests, bar and drink tables: settings, poses, the guest template and each club's tuning.</summary>
     public DrinkContent Drinks { get; }
+
+    /// <summary>"The Lantern"'s unlock list, zone settings and player tuning.</summary>
+    public LevelAssets LevelOne { get; }
+
+    /// <summary>The channel every purchase of an identifier is announced on.</summary>
+    public UpgradeBoughtEvent UpgradeBought { get; } = new();
 
     /// <summary>The hired workers' settings and the cellar's tuning.</summary>
     public WorkerContent Workers { get; } = new();

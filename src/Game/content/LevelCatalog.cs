@@ -7,6 +7,6 @@ public static class LevelCatalog
 {
     public static readonly IReadOnlyList<LevelDefinition> Levels = new[]
     {
-        new LevelDefinition("Level1", StartMoney: 70, LevelOneScene.Build),
+        new LevelDefinition(LevelOneDefinition.SceneName, LevelOneDefinition.StartMoney, LevelOneScene.Build),
     };
 }

@@ -16,6 +16,10 @@ public static class Palette
     public static readonly Color ZoneFrame = Color.FromHex("#FFD23F");
     public static readonly Color ZoneFill = Color.FromHex("#3FBF5F");
     public static readonly Color EndZone = Color.FromHex("#FF4FD8");
+    public static readonly Color TakeMark = Color.FromHex("#3FBF5F");
+    public static readonly Color DropMark = Color.FromHex("#3A86FF");
+    public static readonly Color HatchSteel = Color.FromHex("#3D3D3D");
+    public static readonly Color Warning = Color.FromHex("#E63946");
     public static readonly Color Overlay = Color.FromHex("#1A1220");
     public static readonly Color OverlayBar = Color.FromHex("#3A2A44");
     public static readonly Color Text = Color.FromHex("#F4F4F4");

@@ -43,6 +43,48 @@ public sealed class LifecycleTests
             spawner.Journal);
     }
 
+    private sealed class Starter : Component, IFirstFrame, IUpdate
+    {
+        public int Starts { get; private set; }
+
+        public void OnFirstFrame() => Starts++;
+
+        public void OnUpdate()
+        {
+        }
+    }
+
+    [Fact]
+    public void ComponentsHiddenBeforeTheirFirstFrameWaitWithoutCostAndStartWhenShown()
+    {
+        using var host = new HeadlessHost();
+        var shown = new GameObject("shown").AddComponent<Starter>();
+        var hidden = new GameObject[3];
+        for (int i = 0; i < hidden.Length; i++)
+        {
+            hidden[i] = new GameObject("hidden");
+            hidden[i].AddComponent<Starter>();
+        }
+        // Hidden in the frame they were made, as a level hides what is not bought yet.
+        foreach (var gameObject in hidden)
+            gameObject.SetActive(false);
+        host.Step(16, 1.0 / 64);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(64, 1.0 / 64);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(shown.HasStarted);
+        var waiting = hidden[1].GetComponent<Starter>()!;
+        Assert.Equal(0, waiting.Starts);
+        hidden[1].SetActive(true);
+        host.Step(1.0 / 64);
+        host.Step(1.0 / 64);
+        Assert.Equal(1, waiting.Starts);
+        Assert.Equal(0, hidden[0].GetComponent<Starter>()!.Starts);
+    }
+
     [Fact]
     public void HugeFrameIsClampedWithOneWarning()
     {

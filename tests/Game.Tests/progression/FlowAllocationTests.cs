@@ -22,7 +22,7 @@ public sealed class FlowAllocationTests
             player.Transform.Position = new Vector3(0f, 0f, -6f);
             var walk = player.AddComponent<Mover>();
             walk.VelocityPerSecond = new Vector3(0f, 0f, 4f);
-            arrow = FlowPrefabs.CreateArrow(null, flow.Holder, player.Transform);
+            arrow = FlowPrefabs.CreateArrow(null, flow.Holder, StandInPlayer.Register(player));
             arrow._showHideTime = 0.1f;
             FlowPrefabs.CreateTaskOverlay(flow.Holder);
         });

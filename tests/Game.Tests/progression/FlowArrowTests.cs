@@ -20,10 +20,11 @@ public sealed class FlowArrowTests
             Flow = new FlowFixture(steps);
             Flow.Enter(b =>
             {
-                Player = b.Create("Player").Transform;
+                var player = b.Create("Player");
+                Player = player.Transform;
                 Target = b.Create("Target").Transform;
                 Steps[0].ArrowTarget = Target;
-                Arrow = FlowPrefabs.CreateArrow(null, Flow.Holder, Player);
+                Arrow = FlowPrefabs.CreateArrow(null, Flow.Holder, StandInPlayer.Register(player));
                 Arrow._distance = Distance;
                 Arrow._hideDistance = HideDistance;
                 Arrow._yOffset = YOffset;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Afterhours.Engine;
 using Afterhours.Engine.Tweening;
+using Player;
 using Save;
 
 namespace Progression.Flow;
@@ -13,8 +14,8 @@ public class FlowArrow : BaseFlowListener, IAfterUpdate
     private const float ZeroDirectionLength = 0.00001f;
     private const float ZeroDirectionSquared = 1e-10f;
 
-    // The player's root placement, wired by the level builder from the player it places.
-    internal Transform? _player;
+    // Where the player's root registers; read every frame, so a player placed after the arrow is found too.
+    internal PlayerReference? _player;
     internal float _distance = 1.5f;
     internal float _hideDistance = 2f;
     internal float _showHideTime = 0.2f;
@@ -47,10 +48,11 @@ public class FlowArrow : BaseFlowListener, IAfterUpdate
             CheckArrow();
             return;
         }
-        if (_player is null)
+        var player = PlayerTransform;
+        if (player is null)
             return;
 
-        Vector3 playerPosition = _player.Position;
+        Vector3 playerPosition = player.Position;
         Vector3 d = HorizontalDirection(playerPosition, _target!.Position); // HasTarget: the target is set and alive.
         if (d.LengthSquared() >= ZeroDirectionSquared)
             Transform.Forward = d;
@@ -74,15 +76,18 @@ public class FlowArrow : BaseFlowListener, IAfterUpdate
 
     private bool HasTarget => _target is not null && _target.GameObject.IsAlive;
 
+    private Transform? PlayerTransform => _player?.Instance is { } root && World.Exists(root) ? root.Transform : null;
+
     private void CheckArrow() => _target = _steps.LevelSteps.ActiveStep?.ArrowTarget;
 
     private void UpdateVisibility()
     {
         // Without a player in the level there is nobody to guide.
-        if (HasTarget && _player is not null && SaveFile.Instance.GameData.FlowData.Active)
+        var player = PlayerTransform;
+        if (HasTarget && player is not null && SaveFile.Instance.GameData.FlowData.Active)
         {
             float hide = _hideDistance * _hideDistance;
-            bool isNear = Vector3.DistanceSquared(_target!.Position, _player.Position) < hide; // HasTarget checked above.
+            bool isNear = Vector3.DistanceSquared(_target!.Position, player.Position) < hide; // HasTarget checked above.
             if (_visible && isNear)
                 SetVisible(false);
             else if (!_visible && !isNear)

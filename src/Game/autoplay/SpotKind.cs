@@ -1,0 +1,29 @@
+namespace Autoplay;
+
+/// <summary>What a place in the club is good for, as the bot sees it.</summary>
+public enum SpotKind
+{
+    /// <summary>The kitchen rack's take zone: barrels.</summary>
+    KitchenRack,
+
+    /// <summary>The bar's barrel drop zone.</summary>
+    BarrelStore,
+
+    /// <summary>The bar's bottle take zone.</summary>
+    BarBottles,
+
+    /// <summary>A seat's bottle drop zone, open while its guest waits for an order.</summary>
+    SeatOrder,
+
+    /// <summary>A seat's rubbish take zone, open while rubbish lies there.</summary>
+    SeatRubbish,
+
+    /// <summary>A collected money pile's zone.</summary>
+    MoneyPile,
+
+    /// <summary>The cellar under the hatch, where rubbish goes.</summary>
+    Cellar,
+
+    /// <summary>A buy zone or the end-of-level zone.</summary>
+    Purchase,
+}

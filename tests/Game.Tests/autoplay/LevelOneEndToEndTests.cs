@@ -1,0 +1,149 @@
+using System.Text;
+using Afterhours.Engine.Hosting;
+using Afterhours.Engine.Services;
+using Afterhours.Game.Content;
+using Autoplay;
+using Newtonsoft.Json.Linq;
+using Save;
+using Tessera.Loader;
+
+namespace Afterhours.Game.Tests.Autoplay;
+
+/// <summary>The first club played by the bot as a player would, checked the way analytics and the save see it.</summary>
+public sealed class LevelOneEndToEndTests
+{
+    private const double GameSecondsAllowed = 30 * 60;
+    private const double Frame = AutoplayRun.DefaultFrameSeconds;
+
+    private static (HeadlessHost Host, GameContent Content) StartGame(string dataDirectory, int seed)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { Seed = seed, DataDirectory = dataDirectory });
+        SaveFile.ForgetInstance();
+        var content = new GameContent();
+        content.RegisterScenes(host.Scenes);
+        host.Start(LoadManager.MainSceneName);
+        return (host, content);
+    }
+
+    private static string TempFolder() => Path.Combine(Path.GetTempPath(), "afterhours-e2e-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void AFreshSavePlayedToTheEndSendsTheLevelsEventsInOrderAndSavesTheNextStart()
+    {
+        string folder = TempFolder();
+        try
+        {
+            var (host, content) = StartGame(folder, seed: 5);
+            using var _ = host;
+            Assert.True(AutoplayRun.Run(content, host, GameSecondsAllowed), "the level was not completed in the time allowed");
+            Assert.True(host.RunUntil(() => ((LocalAnalytics)Platform.Analytics).DesignEvents().Contains("Level_2_started"), 5.0));
+
+            var events = ((LocalAnalytics)Platform.Analytics).DesignEvents();
+            Assert.Equal(new[] { "Level_1_started", "Tutor_step_1_started" }, events.Take(2));
+            // Every step up to the last finishes; the last (open the next club) lasts until the level restarts.
+            int steps = LevelOneFlow.OpenNextClub;
+            var finished = events.Where(e => e.EndsWith("_finished", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(Enumerable.Range(1, steps).Select(n => $"Tutor_step_{n}_finished"), finished);
+            Assert.Contains(events, e => e.StartsWith("Cust_drink_", StringComparison.Ordinal));
+            int completed = events.IndexOf("Level_1_completed");
+            Assert.True(completed > events.IndexOf("Build_Next_Club"));
+            Assert.True(events.IndexOf("Level_2_started") > completed);
+
+            var saved = ReadSavedFile(folder);
+            Assert.Equal(0, (int)saved["Level"]!);
+            Assert.Equal(2, (int)saved["AnalyticLevel"]!);
+            Assert.Equal(LevelCatalog.Levels[0].StartMoney, SaveFile.Instance.GameData.Storage.GetResource(GameResources.ResourceType.Money));
+            Assert.DoesNotContain(host.LogSink.Lines, l => l.Level == LogLevel.Error);
+        }
+        finally
+        {
+            SaveFile.ForgetInstance();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ARunStoppedThreeTimesResumesFromWhatWasLastSaved()
+    {
+        string folder = TempFolder();
+        try
+        {
+            // Moments of game time at which the program is killed, drawn once from a seeded source.
+            var random = new Random(11);
+            var stops = Enumerable.Range(0, 3).Select(_ => 60.0 + random.NextDouble() * 420.0).Order().ToArray();
+            double played = 0;
+            bool completed = false;
+            for (int run = 0; run <= stops.Length && !completed; run++)
+            {
+                var (host, content) = StartGame(folder, seed: 20 + run);
+                using (host)
+                {
+                    if (run > 0)
+                        AssertResumedFromDisk(host, folder);
+                    var bot = new AutoplayBot(host.World, content);
+                    double until = run < stops.Length ? stops[run] : GameSecondsAllowed;
+                    for (; played < until; played += Frame)
+                    {
+                        bot.Tick();
+                        host.Step(Frame);
+                        if (SaveFile.Instance.AnalyticLevel != 1)
+                        {
+                            completed = true;
+                            break;
+                        }
+                    }
+                    Assert.DoesNotContain(host.LogSink.Lines, l => l.Level == LogLevel.Error);
+                }
+                // The process dies here: what is on disk is what the last save moment wrote.
+            }
+            Assert.True(completed, "the resumed runs did not complete the level");
+        }
+        finally
+        {
+            SaveFile.ForgetInstance();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Right after the level is entered again, the record equals the one on disk and the club shows it.
+    private static void AssertResumedFromDisk(HeadlessHost host, string folder)
+    {
+        var onDisk = ReadSavedFile(folder);
+        Assert.True(host.RunUntil(() => host.Scenes.Loaded.Count == 2, 5.0));
+        host.Step(Frame);
+        var now = JObject.Parse(SaveFile.Instance.ToJson());
+        // The bartender picks a saved barrel up at his first update, as he would have before the stop.
+        ((JObject)onDisk["GameData"]!["_warehouse"]!).Remove("Bar_Barrels");
+        ((JObject)now["GameData"]!["_warehouse"]!).Remove("Bar_Barrels");
+        Assert.Equal(onDisk["Level"]!.ToString(), now["Level"]!.ToString());
+        Assert.True(JToken.DeepEquals(onDisk["GameData"], now["GameData"]),
+            $"on disk:\n{onDisk["GameData"]}\nafter the restart:\n{now["GameData"]}");
+
+        // Bought zones are replayed: what they guard stands, the zone itself is gone.
+        foreach (var zone in Afterhours.Engine.World.FindAll<global::Building.BuyZone>(includeInactive: true))
+        {
+            bool bought = SaveFile.Instance.GameData.GetUpgrade(zone._settings!.SaveId) > 0;
+            if (bought && zone.FirstOpenedObject is { } opened)
+                Assert.True(opened.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but shows nothing");
+            if (bought)
+                Assert.False(zone.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but still asks for money");
+        }
+        // Saved piles, stores and seats hold their items again (the bar's barrels aside, see above).
+        foreach (var warehouse in Afterhours.Engine.World.FindAll<Haulage.DropZones.Scripts.Warehouse>(includeInactive: true))
+        {
+            if (warehouse._saveID.Length == 0 || warehouse._saveID == "Bar_Barrels" || onDisk["GameData"]!["_warehouse"]![warehouse._saveID] is not JObject saved)
+                continue;
+            foreach (var type in warehouse.AllowedResources)
+            {
+                int expected = saved["Resources"]?[type.ToString()]?.Value<int>() ?? 0;
+                Assert.True(expected == warehouse.ItemsAmount(type), $"{warehouse._saveID} holds {warehouse.ItemsAmount(type)} {type}, saved {expected}");
+            }
+        }
+    }
+
+    private static JObject ReadSavedFile(string folder)
+    {
+        string text = File.ReadAllText(Path.Combine(folder, "settings.data"));
+        return JObject.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(text)));
+    }
+}
