@@ -44,7 +44,8 @@ public sealed class DesktopHost
     {
         if (WindowStartup.MissingDisplay() is { } missing)
             return Fail(missing);
-        if (!WindowStartup.TryOpen(_options.IsMsaaForced, out _, out _, out string error))
+        var (width, height) = _options.WindowSize ?? (WindowStartup.Width, WindowStartup.Height);
+        if (!WindowStartup.TryOpen(width, height, _options.IsMsaaForced, out _, out _, out string error))
             return Fail(error);
 
         _renderer = new SceneRenderer();

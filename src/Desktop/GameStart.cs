@@ -13,7 +13,7 @@ public static class GameStart
     public static Action? Start(World world, bool isAutoplay)
     {
         var content = Begin(world);
-        return isAutoplay ? AutoplaySeam.Create(world, content) : null;
+        return isAutoplay ? Autoplaying.Create(world, content) : null;
     }
 
     /// <summary>Registers the game's scenes in <paramref name="world"/> and builds "Main" at once.</summary>

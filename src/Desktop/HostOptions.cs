@@ -6,7 +6,7 @@ namespace Afterhours.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--msaa] [--dev] [--autoplay] [--demo] [--bench-render]";
+        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--msaa] [--dev] [--autoplay] [--demo] [--bench-render]";
 
     /// <summary>Where the save and the logs go; null means the per-user default folder.</summary>
     public string? DataDirectory { get; private set; }
@@ -19,6 +19,9 @@ public sealed class HostOptions
 
     /// <summary>Full path of the PNG the last drawn frame is saved to.</summary>
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>The window's size in pixels; null opens the usual 1280 × 720.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>Ask for 4× multisampling even on a software renderer, where it costs about 10 ms a frame.</summary>
     public bool IsMsaaForced { get; private set; }
@@ -75,6 +78,16 @@ public sealed class HostOptions
                     }
                     options.FrameLimit = frames;
                     break;
+                case "--size":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a window size such as 1920x1080", out string size, out error))
+                        return false;
+                    if (!TryParseSize(size, out var windowSize))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels, from 320x240 to 8192x8192, not '{size}'";
+                        return false;
+                    }
+                    options.WindowSize = windowSize;
+                    break;
                 case "--headless" when inlineValue is null:
                     options.IsHeadless = true;
                     break;
@@ -104,6 +117,19 @@ public sealed class HostOptions
             }
         }
         return CheckCombination(options, out error);
+    }
+
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width is < 320 or > 8192 || height is < 240 or > 8192)
+            return false;
+        size = (width, height);
+        return true;
     }
 
     private static bool IsFlag(string name) =>
@@ -136,7 +162,9 @@ public sealed class HostOptions
             error = "--autoplay plays the game and cannot be used with " + (options.IsDemo ? "--demo" : "--bench-render");
         if (error.Length > 0 || !options.IsHeadless)
             return error.Length == 0;
-        if (options.ScreenshotPath is not null)
+        if (options.WindowSize is not null)
+            error = "--size sets the window and cannot be used with --headless";
+        else if (options.ScreenshotPath is not null)
             error = "--screenshot needs a window and cannot be used with --headless";
         else if (options.IsRenderBenchmark)
             error = "--bench-render draws frames and cannot be used with --headless";

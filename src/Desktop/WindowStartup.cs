@@ -35,18 +35,23 @@ public static class WindowStartup
     }
 
     /// <summary>Opens the window; on failure returns false with one line in <paramref name="error"/>.</summary>
-    public static bool TryOpen(bool isMsaaForced, out GlInfo gl, out bool hasMsaa, out string error)
+    public static bool TryOpen(bool isMsaaForced, out GlInfo gl, out bool hasMsaa, out string error) =>
+        TryOpen(Width, Height, isMsaaForced, out gl, out hasMsaa, out error);
+
+    /// <summary>Opens a window of <paramref name="width"/> × <paramref name="height"/>; on failure returns false with one line
+    /// in <paramref name="error"/>.</summary>
+    public static bool TryOpen(int width, int height, bool isMsaaForced, out GlInfo gl, out bool hasMsaa, out string error)
     {
         error = "";
         hasMsaa = isMsaaForced;
         // The library's own start-up chatter would bury the one line that matters if opening fails.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (isMsaaForced ? ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow));
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(width, height, Title);
         gl = GlInfo.Unknown;
         if (!Raylib.IsWindowReady())
         {
-            error = $"could not open a {Width}x{Height} window with OpenGL 3.3 on display '{DisplayName()}'; {VirtualScreenHint}";
+            error = $"could not open a {width}x{height} window with OpenGL 3.3 on display '{DisplayName()}'; {VirtualScreenHint}";
             return false;
         }
         gl = GlInfo.Query();
@@ -60,7 +65,7 @@ public static class WindowStartup
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(Width, Height, Title);
+            Raylib.InitWindow(width, height, Title);
             hasMsaa = true;
             if (!Raylib.IsWindowReady())
             {
@@ -73,7 +78,7 @@ public static class WindowStartup
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Log.Info($"window {Width}x{Height}, OpenGL {gl.Version} on {gl.Renderer} ({gl.Vendor}), 4x MSAA {(hasMsaa ? "on" : "off")}", "host");
+        Log.Info($"window {width}x{height}, OpenGL {gl.Version} on {gl.Renderer} ({gl.Vendor}), 4x MSAA {(hasMsaa ? "on" : "off")}", "host");
         return true;
     }
 

@@ -5,6 +5,7 @@ using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Services;
 using Afterhours.Game.Content;
 using GameResources;
+using Player;
 using Raylib_cs;
 using Tessera.Helpers;
 using Upgrades;
@@ -76,6 +77,32 @@ public class GameRunTests(GameRunFixture fixture) : IClassFixture<GameRunFixture
 
         Press(host, KeyboardKey.M, ctrl: true);
         Assert.Equal(before + Cheats.MoneyGift, money.value);
+    }
+
+    [Fact]
+    public void WithAutoplayTheBotWalksThePlayerThroughTheStick()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = fixture.DataDirectory });
+        Action? tick = GameStart.Start(host.World, isAutoplay: true);
+        Assert.NotNull(tick);
+        PlayerRoot? player = null;
+        var start = System.Numerics.Vector3.Zero;
+        float farthest = 0f;
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            tick();
+            host.Step();
+            if (player is null && World.FindFirst<PlayerRoot>() is { } found)
+            {
+                player = found;
+                start = found.Transform.Position;
+            }
+            if (player is not null)
+                farthest = MathF.Max(farthest, System.Numerics.Vector3.Distance(start, player.Transform.Position));
+        }
+
+        Assert.True(farthest > 2f, $"the player moved at most {farthest:F2} m in ten seconds of autoplay");
     }
 
     [Fact]

@@ -42,6 +42,26 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("800X600", 800, 600)]
+    public void TheWindowSizeIsWidthByHeight(string size, int width, int height)
+    {
+        Assert.Equal((width, height), Parse("--size", size).WindowSize);
+        Assert.Null(Parse().WindowSize);
+    }
+
+    [Theory]
+    [InlineData("1920")]
+    [InlineData("x1080")]
+    [InlineData("100x100")]
+    [InlineData("1920x-1")]
+    [InlineData("99999x1080")]
+    public void AWindowSizeMustBeAReasonableWidthByHeight(string size)
+    {
+        Assert.StartsWith("--size needs WIDTHxHEIGHT", Error("--size", size));
+    }
+
+    [Theory]
     [InlineData("--demo", "--bench-render", "choose one")]
     [InlineData("--autoplay", "--demo", "--autoplay plays the game and cannot be used with --demo")]
     [InlineData("--bench-render", "--autoplay", "--autoplay plays the game and cannot be used with --bench-render")]
@@ -94,6 +114,7 @@ public class HostOptionsTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--bench-render", null)]
     [InlineData("--msaa", null)]
+    [InlineData("--size", "800x600")]
     public void HeadlessRunsRefuseWhatNeedsAWindow(string name, string? value)
     {
         string[] args = value is null ? ["--headless", name] : ["--headless", name, value];

@@ -29,26 +29,23 @@ public sealed unsafe class TextCache : IDisposable
     public Vector2 Measure(string text, float pixels)
     {
         var key = new SizedText(text, (int)MathF.Round(pixels * 4f));
-        if (_measured.TryGetValue(key, out var measured))
-        {
-            measured.LastUsedFrame = _frame;
-            return measured.Size;
-        }
-        measured = new Measured { Size = Raylib.MeasureTextEx(_fonts.For(pixels), Utf8(text), pixels, 0f), LastUsedFrame = _frame };
-        _measured.Add(key, measured);
+        ref var measured = ref CollectionsMarshal.GetValueRefOrAddDefault(_measured, key, out bool isKnown);
+        if (!isKnown)
+            measured.Size = Raylib.MeasureTextEx(_fonts.For(pixels), Utf8(text), pixels, 0f);
+        measured.LastUsedFrame = _frame;
         return measured.Size;
     }
 
     /// <summary>The library's copy of <paramref name="text"/>: NUL-terminated UTF-8, valid until the entry is let go.</summary>
     public sbyte* Utf8(string text)
     {
-        if (!_utf8.TryGetValue(text, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_utf8, text, out bool isKnown);
+        if (!isKnown)
         {
             int length = System.Text.Encoding.UTF8.GetByteCount(text);
-            entry = new Utf8Text { Bytes = (byte*)NativeMemory.Alloc((nuint)(length + 1)) };
+            entry.Bytes = (byte*)NativeMemory.Alloc((nuint)(length + 1));
             System.Text.Encoding.UTF8.GetBytes(text, new Span<byte>(entry.Bytes, length));
             entry.Bytes[length] = 0;
-            _utf8.Add(text, entry);
         }
         entry.LastUsedFrame = _frame;
         return (sbyte*)entry.Bytes;
@@ -58,13 +55,13 @@ public sealed unsafe class TextCache : IDisposable
     public Texture2D Texture(string text, int rasterPixels)
     {
         var key = new SizedText(text, rasterPixels);
-        if (!_textures.TryGetValue(key, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_textures, key, out bool isKnown);
+        if (!isKnown)
         {
             var image = Raylib.ImageTextEx(_fonts.For(rasterPixels), Utf8(text), rasterPixels, 0f, Color.White);
-            entry = new TextTexture { Texture = Raylib.LoadTextureFromImage(image) };
+            entry.Texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
-            _textures.Add(key, entry);
         }
         entry.LastUsedFrame = _frame;
         return entry.Texture;
@@ -128,19 +125,20 @@ public sealed unsafe class TextCache : IDisposable
 
     private readonly record struct SizedText(string Text, int Size);
 
-    private sealed class Utf8Text
+    // PERF: entries are structs updated in place, so a new counter value costs no garbage once the tables have grown.
+    private struct Utf8Text
     {
         public byte* Bytes;
         public long LastUsedFrame;
     }
 
-    private sealed class Measured
+    private struct Measured
     {
         public Vector2 Size;
         public long LastUsedFrame;
     }
 
-    private sealed class TextTexture
+    private struct TextTexture
     {
         public Texture2D Texture;
         public long LastUsedFrame;

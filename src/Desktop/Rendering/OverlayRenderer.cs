@@ -68,7 +68,7 @@ public sealed class OverlayRenderer : IDisposable
                 _texts?.Texture(draw.Text, raster);
             _worldEntries.Add(new WorldEntry(i, rootDistance, pixelsPerUnit, raster));
         }
-        _worldEntries.Sort(WorldEntry.FarthestFirst.Instance);
+        _worldEntries.Sort(WorldEntry.FarthestFirst.Comparison);
     }
 
     /// <summary>Inside the 3-D pass, after shapes and particles: tested against depth, writing none, both faces.</summary>
@@ -139,6 +139,9 @@ public sealed class OverlayRenderer : IDisposable
         public sealed class FarthestFirst : IComparer<WorldEntry>
         {
             public static readonly FarthestFirst Instance = new();
+
+            // PERF: sorting through the comparer object would make a new delegate on every sort.
+            public static readonly Comparison<WorldEntry> Comparison = Instance.Compare;
 
             // Ties keep the list's order, so a canvas's own elements stay in hierarchy order.
             public int Compare(WorldEntry a, WorldEntry b)

@@ -202,7 +202,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawTransparent()
     {
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst.Comparison);
         for (int i = 0; i < _transparent.Count; i++)
         {
             var part = _transparent[i];

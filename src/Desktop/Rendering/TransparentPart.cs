@@ -11,5 +11,8 @@ public sealed class FarthestFirst : IComparer<TransparentPart>
 {
     public static readonly FarthestFirst Instance = new();
 
+    /// <summary>PERF: sorting through a comparer object makes a new delegate on every sort; this one is made once.</summary>
+    public static readonly Comparison<TransparentPart> Comparison = Instance.Compare;
+
     public int Compare(TransparentPart x, TransparentPart y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
 }
