@@ -120,7 +120,7 @@ public sealed class DesktopHost
         var pose = _cameraSource.Resolve(_world);
         _overlay.Prepare(_world, pose, height);
         _renderer!.Draw(_world, pose, width, height, _overlay);
-        _overlay.DrawOnScreen(_world);
+        _overlay.DrawOnScreen();
         JoystickView.Draw(_sampler.Mapper, _world.Input.Joystick.Enabled);
         if (_isCapturePending)
         {

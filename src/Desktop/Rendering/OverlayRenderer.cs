@@ -41,8 +41,7 @@ public sealed class OverlayRenderer : IDisposable
     /// text's raster size for the camera in <paramref name="pose"/>.</summary>
     public void Prepare(World world, in CameraPose pose, int screenHeight)
     {
-        _ = world;
-        UiDrawList.Collect(_draws);
+        world.Ui.Collect(_draws);
         _worldEntries.Clear();
         float focalPixels = MeshDetail.FocalPixels(pose.FieldOfViewDegrees, screenHeight);
         Transform? lastRoot = null;
@@ -72,10 +71,8 @@ public sealed class OverlayRenderer : IDisposable
     }
 
     /// <summary>Inside the 3-D pass, after shapes and particles: tested against depth, writing none, both faces.</summary>
-    public void DrawInWorld(World world, Camera3D camera)
+    public void DrawInWorld()
     {
-        _ = world;
-        _ = camera;
         if (_worldPainter is null || _worldEntries.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
@@ -93,9 +90,8 @@ public sealed class OverlayRenderer : IDisposable
     }
 
     /// <summary>After the 3-D pass, in screen pixels, in the list's order.</summary>
-    public void DrawOnScreen(World world)
+    public void DrawOnScreen()
     {
-        _ = world;
         if (_screen is null)
             return;
         for (int i = 0; i < _draws.Count; i++)

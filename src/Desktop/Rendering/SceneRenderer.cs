@@ -95,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
 
-        overlay.DrawInWorld(world, Camera);
+        overlay.DrawInWorld();
         Raylib.EndMode3D();
     }
 
