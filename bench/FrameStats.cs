@@ -2,21 +2,44 @@ using System.Diagnostics;
 
 namespace Afterhours.Bench;
 
-/// <summary>Times frames and counts the bytes they allocate, then reports the median and the per-frame allocation.</summary>
+/// <summary>Times frames and counts the bytes they allocate, then reports the median and the per-frame allocation.
+/// Given a count of the game's events, it also tells the bytes of the frames that sent one from the rest.</summary>
 internal sealed class FrameStats(int frames)
 {
     private readonly double[] _micros = new double[frames];
     private long _allocated;
+    private long _allocatedInEventFrames;
     private int _count;
+
+    /// <summary>Events sent so far (analytics, say); read before and after each frame, outside the timing.</summary>
+    public Func<int>? EventsSoFar { get; init; }
+
+    /// <summary>Frames that allocated anything.</summary>
+    public int AllocatingFrames { get; private set; }
+
+    /// <summary>Frames in which the event count moved.</summary>
+    public int EventFrames { get; private set; }
+
+    public long MostBytesInOneFrame { get; private set; }
 
     public void Measure(Action frame)
     {
+        int events = EventsSoFar?.Invoke() ?? 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         frame();
         long end = Stopwatch.GetTimestamp();
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         _micros[_count++] = (end - start) * 1_000_000.0 / Stopwatch.Frequency;
+        _allocated += bytes;
+        if (bytes > 0)
+            AllocatingFrames++;
+        MostBytesInOneFrame = Math.Max(MostBytesInOneFrame, bytes);
+        if (EventsSoFar is not null && EventsSoFar() != events)
+        {
+            EventFrames++;
+            _allocatedInEventFrames += bytes;
+        }
     }
 
     public double MedianMicros => Percentile(0.5);
@@ -29,4 +52,12 @@ internal sealed class FrameStats(int frames)
     }
 
     public double BytesPerFrame => _count == 0 ? 0 : (double)_allocated / _count;
+
+    /// <summary>Per frame, leaving out the frames that sent an event.</summary>
+    public double BytesPerQuietFrame => _count == EventFrames ? 0 : (double)(_allocated - _allocatedInEventFrames) / (_count - EventFrames);
+
+    /// <summary>Where the bytes went, in one line.</summary>
+    public string Allocations => $"{AllocatingFrames} of {_count} frames allocated, the most {MostBytesInOneFrame} bytes in one; "
+        + $"{_allocatedInEventFrames} bytes in the {EventFrames} frames that sent an analytics event, "
+        + $"{BytesPerQuietFrame:0.##} bytes per frame in the others";
 }

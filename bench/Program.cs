@@ -1,6 +1,6 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save]`.</summary>
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -8,8 +8,19 @@ public static class Program
         string which = args.Length > 0 ? args[0] : "all";
         if (which is "all" or "engine")
             EngineFrameBenchmark.Run();
-        if (which is "all" or "save")
-            SaveBenchmark.Run();
+        try
+        {
+            if (which is "all" or "save")
+                SaveBenchmark.Run();
+            if (which is "all" or "drinks")
+                DrinkHallBenchmark.Run();
+            if (which is "all" or "level")
+                LevelOneBenchmark.Run();
+        }
+        finally
+        {
+            BenchSave.DeleteDataDirectory();
+        }
         return 0;
     }
 }

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Services;
 using GameResources;
-using Save;
 
 namespace Afterhours.Bench;
 
@@ -13,8 +11,8 @@ internal static class SaveBenchmark
 
     public static void Run()
     {
-        using var host = new HeadlessHost();
-        var save = SaveFile.Instance;
+        using var host = BenchSave.NewHost();
+        var save = BenchSave.NewGame();
         var data = save.GameData;
         var types = Enum.GetValues<ResourceType>();
         for (int i = 0; i < 100; i++)

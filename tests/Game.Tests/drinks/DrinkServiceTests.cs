@@ -1,3 +1,5 @@
+using System.Numerics;
+using Afterhours.Engine;
 using Drinkers;
 using GameResources;
 
@@ -99,5 +101,30 @@ public sealed class DrinkServiceTests : IDisposable
         Assert.True(_club.RunUntil(() => Seated(waiting), 10.0));
         _club.Step(20);
         Assert.Equal(seat.Transform.Position, waiting.Transform.Position);
+    }
+
+    [Fact]
+    public void ASeatServesGuestAfterGuestAndPaysEachOrderOnce()
+    {
+        var seat = _club.Seat(0, 0);
+        var trays = _club.Stack(_club.Rubbish, 0);
+        var served = new List<Customer>();
+        for (int visit = 1; visit <= 3; visit++)
+        {
+            _club.Serve(seat);
+            // The guest who has just sat down here is the one who drinks and leaves.
+            var guest = World.FindAll<Customer>().MinBy(c => Vector3.Distance(c.Transform.Position, seat.CustomerPoint.Position))!;
+            bool exited = false;
+            guest.Exited += _ => exited = true;
+            Assert.True(_club.RunUntil(() => exited && seat.Free, 10.0));
+            served.Add(guest);
+            // Two bottles at 5 bills each, every visit.
+            Assert.Equal(10 * visit, seat._moneyWarehouse.ItemsAmount(ResourceType.Money));
+            while (seat._rubbishWarehouse.ItemsAmount(ResourceType.Rubbish) > 0)
+                DrinkClub.Take(seat._rubbishWarehouse, trays);
+        }
+        // The second guest came in while the first was still walking out.
+        Assert.NotSame(served[0], served[1]);
+        Assert.Equal(new[] { "Cust_drink_1", "Cust_drink_2", "Cust_drink_3" }, _club.Analytics.DesignEvents());
     }
 }

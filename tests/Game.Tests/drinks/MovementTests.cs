@@ -90,6 +90,28 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
+    public void WalksAfterTheFirstAllocateNothing()
+    {
+        Action there = () => _arrivals.Add("there");
+        Action back = () => _arrivals.Add("back");
+        void RoundTrip()
+        {
+            _movement.Move(new Vector3(0f, 0f, 7f), there);
+            _host.RunFor(3.5, Frame);
+            _movement.Move(new Vector3(0f, 0f, 1f), back);
+            _host.RunFor(3.5, Frame);
+        }
+        RoundTrip();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RoundTrip();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "there", "back", "there", "back" }, _arrivals);
+    }
+
+    [Fact]
     public void StopMoveStandsStillAndTheRunningWatchFiresWhereTheAgentStopped()
     {
         _movement.Move(new Vector3(0f, 0f, 9f), () => _arrivals.Add("stopped"));

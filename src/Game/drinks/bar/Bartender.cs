@@ -33,12 +33,18 @@ public sealed class Bartender : Component, IUpdate, IProgressProvider
     private readonly WaitUntil _roomForBottle;
     private readonly Action _onShouldReleaseBottle;
     private readonly Action _onBarrelArrived;
+    private readonly Action _onEmptyBarrelShrunk;
+
+    // PERF: every bottle is poured on this one handle, and the shrinking barrel is kept here rather than in a closure.
+    private RoutineHandle? _pouring;
+    private BackpackItem? _emptyBarrel;
 
     public Bartender()
     {
         _roomForBottle = new WaitUntil(() => _bottleWarehouse.CanAdd());
         _onShouldReleaseBottle = OnShouldReleaseBottle;
         _onBarrelArrived = OnBarrelArrived;
+        _onEmptyBarrelShrunk = OnEmptyBarrelShrunk;
     }
 
     /// <summary>Fill of the bottle in the hand, once per frame while filling.</summary>
@@ -86,11 +92,17 @@ public sealed class Bartender : Component, IUpdate, IProgressProvider
 
     private void OnBarrelArrived() => _barrelTaken = true;
 
+    private void OnEmptyBarrelShrunk()
+    {
+        _emptyBarrel?.GameObject.SetActive(false);
+        _emptyBarrel = null;
+    }
+
     private void StartServing()
     {
         _serving = true;
         _animator.StartPour();
-        StartRoutine(PourSteps(BartenderAnimator.StartServeDelay));
+        _pouring = RestartRoutine(_pouring, PourSteps(BartenderAnimator.StartServeDelay));
     }
 
     private IEnumerator PourSteps(float delay)
@@ -126,12 +138,16 @@ public sealed class Bartender : Component, IUpdate, IProgressProvider
         _barrelVolume--;
         if (_barrelVolume > 0)
         {
-            StartRoutine(PourSteps(BartenderAnimator.ContinueServeDelay));
+            _pouring = RestartRoutine(_pouring, PourSteps(BartenderAnimator.ContinueServeDelay));
             return;
         }
 
         if (Barrel is { } barrel)
-            barrel.Transform.TweenScale(0f, EmptyBarrelShrinkSeconds).OnComplete(() => barrel.GameObject.SetActive(false));
+        {
+            // A barrel lasts several bottles, so the last one has always shrunk away before the next runs dry.
+            _emptyBarrel = barrel;
+            barrel.Transform.TweenScale(0f, EmptyBarrelShrinkSeconds).OnComplete(_onEmptyBarrelShrunk);
+        }
         Barrel = null;
         _barrelTaken = false;
         _serving = false;

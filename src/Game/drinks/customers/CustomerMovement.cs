@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Afterhours.Engine.Navigation;
+using Afterhours.Engine.Routines;
 using Utilities;
-using Utilities.Coroutines;
 
 namespace Drinkers;
 
@@ -12,18 +12,19 @@ public class CustomerMovement
     private const float TargetSearchRadius = 1f;
     private const float ArrivedDistance = 0.001f;
 
-    private readonly CoroutineObject<Action> _onMoveCompleteRoutine;
+    private readonly ICoroutineRunner _runner;
     private readonly NavAgent _agent;
+    private readonly ArrivalWatch _watch;
 
-    // The arrival action is run from Finished rather than from inside the watch, so a new Move started by it keeps
-    // its own watch instead of having it forgotten when the old watch winds up.
+    // PERF: every walk reuses the one watch and its handle; guests and staff start a walk at every turn of their day.
+    private RoutineHandle? _watchRun;
     private Action? _pendingArrival;
 
     public CustomerMovement(ICoroutineRunner runner, NavAgent agent)
     {
+        _runner = runner;
         _agent = agent;
-        _onMoveCompleteRoutine = new CoroutineObject<Action>(runner, WatchArrival);
-        _onMoveCompleteRoutine.Finished += OnArrived;
+        _watch = new ArrivalWatch(this);
     }
 
     /// <summary>Heads for the walkable point nearest <paramref name="target"/> (within 1 unit; otherwise the old
@@ -31,12 +32,14 @@ public class CustomerMovement
     /// Move drops it.</summary>
     public void Move(Vector3 target, Action? onComplete = null)
     {
-        _onMoveCompleteRoutine.Stop();
+        _runner.StopRoutine(_watchRun);
         _pendingArrival = null;
         if (NavMesh.NearestPoint(target, TargetSearchRadius, out Vector3 hit, NavMesh.AllAreas))
             _agent.SetDestination(hit);
-        if (onComplete is not null)
-            _onMoveCompleteRoutine.Start(onComplete);
+        if (onComplete is null)
+            return;
+        _pendingArrival = onComplete;
+        _watchRun = _runner.RestartRoutine(_watchRun, _watch);
     }
 
     /// <summary>Stands still where the character is. A running arrival watch keeps going and fires here.</summary>
@@ -45,17 +48,24 @@ public class CustomerMovement
     private bool HasArrived =>
         !_agent.PathPending && _agent.RemainingDistance < ArrivedDistance && _agent.PathStatus == NavPathStatus.Complete;
 
-    private IEnumerator WatchArrival(Action onComplete)
+    // One step per frame until the agent has arrived. The arrival runs inside the last step: a Move it starts restarts
+    // this same handle, and the scheduler then leaves the old step's ending to the new run.
+    private sealed class ArrivalWatch(CustomerMovement movement) : IEnumerator
     {
-        _pendingArrival = onComplete;
-        while (!HasArrived)
-            yield return null;
-    }
+        public object? Current => null;
 
-    private void OnArrived()
-    {
-        var arrival = _pendingArrival;
-        _pendingArrival = null;
-        arrival?.Invoke();
+        public bool MoveNext()
+        {
+            if (!movement.HasArrived)
+                return true;
+            var arrival = movement._pendingArrival;
+            movement._pendingArrival = null;
+            arrival?.Invoke();
+            return false;
+        }
+
+        public void Reset()
+        {
+        }
     }
 }

@@ -13,6 +13,9 @@ public sealed class CustomerView : Component
     private const float ScaleSeconds = 0.25f;
     private const string AllText = "ALL";
 
+    // PERF: each "2/3" is made once and kept, so a bottle brought to the table formats nothing.
+    private static readonly Dictionary<(int Amount, int Target), string> CountTexts = new();
+
     internal GameObject _order = null!; // Wired by the prefab builder, like the three below.
     internal Image _orderIcon = null!;
     internal Text _orderText = null!;
@@ -39,9 +42,7 @@ public sealed class CustomerView : Component
         Transform.TweenScale(1f, ScaleSeconds);
     }
 
-    public void UpdateOrder(Order order) => _orderText.Value = order.Special
-        ? AllText
-        : order.Amount.ToString(CultureInfo.InvariantCulture) + "/" + order.TargetAmount.ToString(CultureInfo.InvariantCulture);
+    public void UpdateOrder(Order order) => _orderText.Value = order.Special ? AllText : CountText(order.Amount, order.TargetAmount);
 
     public void Show() => Show(1f);
 
@@ -77,4 +78,14 @@ public sealed class CustomerView : Component
     }
 
     private void Deactivate() => GameObject.SetActive(false);
+
+    private static string CountText(int amount, int target)
+    {
+        if (!CountTexts.TryGetValue((amount, target), out var text))
+        {
+            text = amount.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+            CountTexts[(amount, target)] = text;
+        }
+        return text;
+    }
 }

@@ -14,10 +14,14 @@ public class DrinkOrderProcessor : IOrderProcessor
 
     private readonly ICoroutineRunner _coroutineRunner;
     private readonly TableSettings _settings;
-    private readonly Customer _customer;
+    private Customer _customer;
     private readonly BackpackItemPool _rubbishPool;
     private readonly Warehouse _bottleWarehouse;
     private readonly Warehouse _rubbishWarehouse;
+    private readonly WaitSeconds _drinking = new(0f);
+
+    // PERF: a seat keeps one processor and one drinking handle for all its guests.
+    private RoutineHandle? _drinkingRun;
 
     public DrinkOrderProcessor(ICoroutineRunner coroutineRunner, TableSettings settings, Customer customer, BackpackItemPool rubbishPool,
         Warehouse bottleWarehouse, Warehouse rubbishWarehouse)
@@ -40,7 +44,14 @@ public class DrinkOrderProcessor : IOrderProcessor
         _bottleWarehouse.SetVisualLimit(ordered);
     }
 
-    public void ProcessOrder() => _coroutineRunner.StartRoutine(Drink());
+    public void ProcessOrder() => _drinkingRun = _coroutineRunner.RestartRoutine(_drinkingRun, Drink());
+
+    /// <summary>Takes the order of the seat's next guest.</summary>
+    public DrinkOrderProcessor For(Customer customer)
+    {
+        _customer = customer;
+        return this;
+    }
 
     private IEnumerator Drink()
     {
@@ -52,7 +63,8 @@ public class DrinkOrderProcessor : IOrderProcessor
         int brought = _bottleWarehouse.ItemsAmount();
         for (int i = 0; i < brought; i++)
             seconds += _settings.DurationPerBottle.GetRandom();
-        yield return new WaitSeconds(seconds);
+        _drinking.Seconds = seconds;
+        yield return _drinking;
 
         _customer.OnDrinkCompleted();
 

@@ -29,6 +29,7 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
     private ITableManager? _tableManager;
     private TableSettings _settings = new();
     private IOrderProcessor? _orderProcessor;
+    private DrinkOrderProcessor? _drinkProcessor;
     private bool _isDance;
 
     private readonly Action<BackpackItem> _onOrderItemAdded;
@@ -79,7 +80,9 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
         }
         else
         {
-            _orderProcessor = new DrinkOrderProcessor(this, _settings, customer, _rubbishPool, _bottleWarehouse, _rubbishWarehouse);
+            // PERF: made at the seat's first guest and reused, so a visit allocates no processor.
+            _drinkProcessor ??= new DrinkOrderProcessor(this, _settings, customer, _rubbishPool, _bottleWarehouse, _rubbishWarehouse);
+            _orderProcessor = _drinkProcessor.For(customer);
         }
     }
 
@@ -134,6 +137,8 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
         if (_customer is null || _orderProcessor is null)
             return;
         _customer.OrderCompleted -= _onOrderCompleted;
+        // The processor is the seat's own and reused: a drink cut short must not leave it listening twice.
+        _orderProcessor.Completed -= _onProcessorCompleted;
         _orderProcessor.Completed += _onProcessorCompleted;
         _orderProcessor.ProcessOrder();
         if (_isDance)

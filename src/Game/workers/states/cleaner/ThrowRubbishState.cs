@@ -15,6 +15,9 @@ public sealed class ThrowRubbishState : IState
     private readonly BackpackController _backpack;
     private readonly WaitSeconds _dropCooldown;
 
+    // PERF: every visit to the cellar runs on this one handle, so a visit allocates only its routine.
+    private RoutineHandle? _throwing;
+
     public ThrowRubbishState(IStateMachine stateMachine, ICoroutineRunner runner, Cellar cellar, BackpackController backpack,
         float dropCooldownSeconds)
     {
@@ -25,7 +28,7 @@ public sealed class ThrowRubbishState : IState
         _dropCooldown = new WaitSeconds(dropCooldownSeconds);
     }
 
-    public void Enter() => _runner.StartRoutine(Throw());
+    public void Enter() => _throwing = _runner.RestartRoutine(_throwing, Throw());
 
     public void Update()
     {

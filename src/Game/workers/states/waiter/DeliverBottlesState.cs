@@ -18,6 +18,9 @@ public sealed class DeliverBottlesState : IPayloadState<Warehouse>
 
     private Warehouse _warehouse = null!;
 
+    // PERF: every delivery runs on this one handle, so a delivery allocates only its routine.
+    private RoutineHandle? _delivery;
+
     public DeliverBottlesState(IStateMachine stateMachine, ICoroutineRunner runner, BackpackController backpack,
         float dropCooldownSeconds)
     {
@@ -30,7 +33,7 @@ public sealed class DeliverBottlesState : IPayloadState<Warehouse>
     public void Enter(Warehouse payload)
     {
         _warehouse = payload;
-        _runner.StartRoutine(Deliver());
+        _delivery = _runner.RestartRoutine(_delivery, Deliver());
     }
 
     public void Update()
