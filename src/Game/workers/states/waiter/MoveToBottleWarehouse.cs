@@ -8,50 +8,22 @@ namespace Workers.WaiterWorker;
 
 /// <summary>The waiter runs to the table that ordered. Should someone else complete the order on the way, it turns
 /// back to waiting at once, keeping its bottles.</summary>
-public sealed class MoveToBottleWarehouse : IPayloadState<Warehouse>
+public sealed class MoveToBottleWarehouse : MoveToWarehouseState
 {
-    private readonly IStateMachine _stateMachine;
-    private readonly PlayerAnimator _animator;
-    private readonly CustomerMovement _movement;
-    private readonly Action _onArrived;
     private readonly Action<BackpackItem> _onItemAdded;
 
-    private Warehouse _bottleWarehouse = null!;
-
     public MoveToBottleWarehouse(IStateMachine stateMachine, PlayerAnimator animator, CustomerMovement movement)
-    {
-        _stateMachine = stateMachine;
-        _animator = animator;
-        _movement = movement;
-        _onArrived = OnArrived;
-        _onItemAdded = OnItemAdded;
-    }
+        : base(stateMachine, animator, movement) => _onItemAdded = OnItemAdded;
 
-    public void Enter(Warehouse payload)
-    {
-        _bottleWarehouse = payload;
-        // Subscribed before moving: a waiter already at the table arrives inside Move and leaves this state there.
-        _bottleWarehouse.OnItemAdded += _onItemAdded;
-        _animator.StartRun();
-        _movement.Move(WorkerFrame.ProjectOnFloor(_bottleWarehouse.Transform.Position), _onArrived);
-    }
+    protected override void Subscribe(Warehouse warehouse) => warehouse.OnItemAdded += _onItemAdded;
 
-    public void Update()
-    {
-    }
+    protected override void Unsubscribe(Warehouse warehouse) => warehouse.OnItemAdded -= _onItemAdded;
 
-    public void Exit()
-    {
-        _bottleWarehouse.OnItemAdded -= _onItemAdded;
-        _animator.StopRun();
-        _movement.StopMove();
-    }
-
-    private void OnArrived() => _stateMachine.Enter<DeliverBottlesState, Warehouse>(_bottleWarehouse);
+    protected override void OnArrived() => StateMachine.Enter<DeliverBottlesState, Warehouse>(Target);
 
     private void OnItemAdded(BackpackItem item)
     {
-        if (!_bottleWarehouse.CanAdd())
-            _stateMachine.Enter<WaitForBottlesOrderState>();
+        if (!Target.CanAdd())
+            StateMachine.Enter<WaitForBottlesOrderState>();
     }
 }
