@@ -35,7 +35,8 @@ public static class FlowPrefabs
     public static Canvas CreateTaskOverlay(FlowStepsHolderSo steps)
     {
         var root = new GameObject("FlowOverlay");
-        var canvas = root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 11 });
+        // Under the level overlay (10): its upgrade panel opens over the task and dims it with the rest of the screen.
+        var canvas = root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 9 });
         CreateTaskPanel(root.Transform, steps);
         CreateTasksBar(root.Transform, steps, excludeLast: true);
         return canvas;

@@ -94,11 +94,12 @@ public static class UiPrefabs
 
         var counters = new GameObject("ResourceCounters", root.Transform);
         AddRect(counters, Vector2.Zero, Vector2.Zero, new Vector2(CounterWidth * CounterOrder.Length, CounterHeight), new Vector2(24f, 24f));
-        int slot = 0;
+        // Counters hide at 0; the row closes up behind them, so the money stays first and no gap opens.
+        counters.AddComponent(new RowLayout { Spacing = CounterWidth });
         foreach (var type in CounterOrder)
         {
             if (resources.Data.TryGetValue(type, out var settings) && settings.Holder is not null)
-                CreateResourceView(counters.Transform, settings, slot++);
+                CreateResourceView(counters.Transform, settings);
         }
 
         manager._upgradePanelRoot = CreateUpgradePanel(root.Transform, upgradeRows);
@@ -107,10 +108,10 @@ public static class UiPrefabs
     }
 
     // Built active: the view hides itself on its first frame while the count is 0, and must have subscribed by then.
-    private static ResourceView CreateResourceView(Transform parent, ResourceSettings settings, int slot)
+    private static ResourceView CreateResourceView(Transform parent, ResourceSettings settings)
     {
         var root = new GameObject(settings.Type + "Counter", parent);
-        AddRect(root, Vector2.Zero, Vector2.Zero, new Vector2(CounterWidth - 12f, CounterHeight), new Vector2(slot * CounterWidth, 0f));
+        AddRect(root, Vector2.Zero, Vector2.Zero, new Vector2(CounterWidth - 12f, CounterHeight), Vector2.Zero);
         root.AddComponent(new Image { Color = CounterBack, CornerRadius = CounterHeight * 0.5f });
 
         var icon = new GameObject("Icon", root.Transform);

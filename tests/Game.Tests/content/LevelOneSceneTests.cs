@@ -198,4 +198,21 @@ public sealed class LevelOneSceneTests
             Buy(save, name);
         save.GameData.FlowData.StepNumber = LevelOneFlow.OpenNextClub;
     }
+
+    [Fact]
+    public void TheOpenUpgradePanelDrawsOverTheTaskPanel()
+    {
+        using var game = new LevelOneGame();
+        var panel = World.FindAll<UI.UpgradePanelRoot>(includeInactive: true).Single();
+        panel.Show(0f);
+        game.Step(8);
+
+        var draws = new List<Afterhours.Engine.UI.UiDraw>();
+        Afterhours.Engine.UI.UiDrawList.Collect(draws);
+
+        int task = draws.FindIndex(d => d.Element is Afterhours.Engine.UI.Text { Value: "Build the bar" });
+        int backdrop = draws.FindIndex(d => d.Element == panel._back);
+        Assert.True(task >= 0 && backdrop >= 0, "the task text and the panel's backdrop are drawn");
+        Assert.True(task < backdrop, "the open upgrade panel draws over the task text");
+    }
 }

@@ -53,4 +53,25 @@ public sealed class OverlayPrefabTests
         Assert.Contains(draws, d => d.Element == manager.ResourceViewByType(ResourceType.Money)._icon);
         Assert.DoesNotContain(draws, d => d.Element == manager.ResourceViewByType(ResourceType.Bottle)._icon);
     }
+
+    [Fact]
+    public void CounterShownWhileMoneyIsZeroTakesTheFirstPlace()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { StrictExceptions = true });
+        var holders = new Dictionary<ResourceType, ResourceHolder>();
+        foreach (var type in UiPrefabs.CounterOrder)
+            holders[type] = new ResourceHolder(type);
+        holders[ResourceType.Money].value = 5;
+        holders[ResourceType.Bottle].value = 2;
+        CameraPrefabs.Rig(new CameraManagerReference()).Instantiate();
+        var manager = UiPrefabs.Overlay(new UiManagerReference(), new CarryingContent(holders, UiPrefabs.Icons).AllResources).Instantiate();
+        host.Step();
+        var moneyPlace = manager.ResourceViewByType(ResourceType.Money).GetComponent<UiRect>()!.ScreenRect;
+
+        holders[ResourceType.Money].value = 0;
+        host.Step();
+
+        var bottlePlace = manager.ResourceViewByType(ResourceType.Bottle).GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal(moneyPlace.X, bottlePlace.X, 3);
+    }
 }
