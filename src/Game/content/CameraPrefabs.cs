@@ -19,6 +19,10 @@ public static class CameraPrefabs
     /// <summary>13 m above and 8.5 m behind the player.</summary>
     public static readonly Vector3 FollowOffset = new(0f, 13f, -8.5f);
 
+    /// <summary>The follow shot aims this far ahead of the player: the player stands a little below the middle of the
+    /// screen, and what lies ahead shows below the task panel at the top.</summary>
+    public static readonly Vector3 FollowLookAhead = new(0f, 0f, 1.5f);
+
     /// <summary>10 m above and 7 m south of the shown place.</summary>
     public static readonly Vector3 ShowingOffset = new(0f, 10f, -7f);
 
@@ -52,7 +56,7 @@ public static class CameraPrefabs
         manager.MainCamera = mainObject.AddComponent(new Camera { FieldOfView = FieldOfViewDegrees });
         mainObject.AddComponent(new CameraBrain { DefaultBlend = new CameraBlend(BlendSeconds, BlendCurve.InOutSine) });
         mainObject.Transform.Position = FollowOffset;
-        mainObject.Transform.Rotation = Rotations.LookRotation(-FollowOffset, Vector3.UnitY);
+        mainObject.Transform.Rotation = Rotations.LookRotation(FollowLookAhead - FollowOffset, Vector3.UnitY);
 
         var followObject = new GameObject("PlayerFollowCamera", root.Transform);
         followObject.SetActive(false);
@@ -60,6 +64,7 @@ public static class CameraPrefabs
         follow.Priority = FollowPriority;
         follow.FieldOfView = FieldOfViewDegrees;
         follow.FollowOffset = FollowOffset;
+        follow.LookAtOffset = FollowLookAhead;
         manager._playerFollow = follow;
         return manager;
     }

@@ -52,7 +52,7 @@ public sealed class CameraManagerTests : IDisposable
     }
 
     [Fact]
-    public void AssignSwitchesTheFollowShotOnAndTheMainCameraLooksAtThePlayer()
+    public void AssignSwitchesTheFollowShotOnAndTheMainCameraLooksJustAheadOfThePlayer()
     {
         var manager = BuildRig();
         _host.Step(Step);
@@ -67,7 +67,8 @@ public sealed class CameraManagerTests : IDisposable
         Assert.Same(_player, live.LookAt);
         var camera = manager.Main.Transform;
         Assert.True(Vector3.Distance(_player.Position + CameraPrefabs.FollowOffset, camera.Position) < 1e-4f);
-        Assert.True(Vector3.Distance(Vector3.Normalize(_player.Position - camera.Position), camera.Forward) < 1e-4f);
+        Vector3 aim = _player.Position + CameraPrefabs.FollowLookAhead;
+        Assert.True(Vector3.Distance(Vector3.Normalize(aim - camera.Position), camera.Forward) < 1e-4f);
     }
 
     [Fact]
@@ -76,6 +77,7 @@ public sealed class CameraManagerTests : IDisposable
         var manager = BuildRig();
         var follow = manager._playerFollow!;
         follow.FollowOffset = new Vector3(0f, 12f, 0f);
+        follow.LookAtOffset = Vector3.Zero;
         manager.Assign(_player);
 
         _host.Step(Step);
