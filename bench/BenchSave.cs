@@ -11,8 +11,15 @@ internal static class BenchSave
 {
     public static string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "afterhours-bench-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>A host writing to the run's folder, with the desktop's 50 Hz physics step.</summary>
-    public static HeadlessHost NewHost() => new(new HeadlessHostOptions { DataDirectory = DataDirectory, StrictExceptions = true });
+    /// <summary>A host writing to the run's folder, with the desktop's 50 Hz physics step. As in a player's process,
+    /// log lines are not captured and analytics events are counted, not kept.</summary>
+    public static HeadlessHost NewHost() => new(new HeadlessHostOptions
+    {
+        DataDirectory = DataDirectory,
+        StrictExceptions = true,
+        CapturesLog = false,
+        KeepsAnalyticsRecords = false,
+    });
 
     /// <summary>The save record as a first start leaves it: nothing bought, nothing stored, no play time.</summary>
     public static SaveFile NewGame()
@@ -28,8 +35,8 @@ internal static class BenchSave
         return save;
     }
 
-    /// <summary>Analytics events sent so far by the game; the headless host records them locally.</summary>
-    public static int AnalyticsEvents() => Platform.Analytics is LocalAnalytics local ? local.Records.Count : 0;
+    /// <summary>Analytics events sent so far by the game; the headless host counts them locally.</summary>
+    public static int AnalyticsEvents() => Platform.Analytics is LocalAnalytics local ? local.EventCount : 0;
 
     public static void DeleteDataDirectory()
     {

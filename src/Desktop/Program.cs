@@ -30,8 +30,9 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         using var file = new FileLogSink(Path.Combine(AppServices.DataDirectory, "afterhours.log"));
         Log.AddSink(file);
-        // The events file is for people reading it later: wall-clock stamps, not game time.
-        Platform.UseLocalSubstitutes(static () => DateTimeOffset.Now);
+        // The events file is for people reading it later: wall-clock stamps, not game time. It is the record of the
+        // session too: nothing reads events back in the window, so they are counted, not kept in a growing list.
+        Platform.UseLocalSubstitutes(static () => DateTimeOffset.Now, keepsAnalyticsRecords: false);
         try
         {
             var world = new World();
@@ -48,6 +49,7 @@ public static class Program
         }
         finally
         {
+            (Platform.Analytics as IDisposable)?.Dispose();
             Log.RemoveSink(file);
         }
     }

@@ -11,12 +11,14 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly ConsoleLogSink? _console;
     private readonly bool _ownsDataDirectory;
+    private readonly LocalAnalytics _analytics;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
         options ??= new HeadlessHostOptions();
         Log.ClearSinks();
-        Log.AddSink(LogSink);
+        if (options.CapturesLog)
+            Log.AddSink(LogSink);
         if (options.LogToConsole)
         {
             _console = new ConsoleLogSink();
@@ -42,11 +44,13 @@ public sealed class HeadlessHost : IDisposable
         AppServices.IsDevelopmentBuild = options.DevelopmentBuild;
         AppServices.IsFocused = true;
         // Each host starts with empty analytics and SDK records, stamped with game time.
-        Platform.UseLocalSubstitutes();
+        Platform.UseLocalSubstitutes(keepsAnalyticsRecords: options.KeepsAnalyticsRecords);
+        _analytics = (LocalAnalytics)Platform.Analytics; // Just made above.
     }
 
     public World World { get; }
 
+    /// <summary>Every line logged while the host runs; empty when the options turn capture off.</summary>
     public MemoryLogSink LogSink { get; } = new();
 
     public string DataDirectory { get; }
@@ -107,6 +111,8 @@ public sealed class HeadlessHost : IDisposable
         Log.RemoveSink(LogSink);
         if (_console is not null)
             Log.RemoveSink(_console);
+        // The events file is closed before its folder goes.
+        _analytics.Dispose();
         if (!_ownsDataDirectory)
             return;
         try

@@ -21,4 +21,12 @@ public sealed class HeadlessHostOptions
 
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; }
+
+    /// <summary>Keep every log line in <see cref="HeadlessHost.LogSink"/> (the default, for tests). Off, the sink
+    /// stays empty and lines cost what they cost a player: benchmarks turn it off.</summary>
+    public bool CapturesLog { get; init; } = true;
+
+    /// <summary>Keep every analytics call in the local substitute's records (the default, for tests). Off, it only
+    /// counts them, as the desktop does.</summary>
+    public bool KeepsAnalyticsRecords { get; init; } = true;
 }

@@ -1,11 +1,16 @@
 namespace Afterhours.Engine.Services;
 
-/// <summary>Writes lines to standard output (errors to standard error).</summary>
+/// <summary>Writes lines to standard output (errors to standard error), each composed in a reused buffer.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    private readonly LineBuffer _buffer = new();
+    private readonly Lock _lock = new();
+
     public void Write(in LogLine line)
     {
         var writer = line.Level == LogLevel.Error ? Console.Error : Console.Out;
-        writer.WriteLine(line.ToString());
+        // A line may come from a save running off the game thread; the buffer is shared.
+        lock (_lock)
+            writer.WriteLine(_buffer.Format(line));
     }
 }

@@ -1,8 +1,11 @@
 namespace Afterhours.Engine.Services;
 
-/// <summary>Appends lines to a file; a failing disk silences the sink instead of the game.</summary>
+/// <summary>Appends lines to a file kept open for the session, each composed in a reused buffer and flushed as it is
+/// written; a failing disk silences the sink instead of the game.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    private readonly LineBuffer _buffer = new();
+    private readonly Lock _lock = new();
     private StreamWriter? _writer;
 
     public FileLogSink(string path)
@@ -20,17 +23,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogLine line)
     {
-        if (_writer is null)
-            return;
-        try
+        lock (_lock)
         {
-            _writer.WriteLine(line.ToString());
-        }
-        catch (IOException)
-        {
-            _writer = null;
+            if (_writer is null)
+                return;
+            try
+            {
+                _writer.WriteLine(_buffer.Format(line));
+            }
+            catch (IOException)
+            {
+                _writer = null;
+            }
         }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _writer?.Dispose();
+            _writer = null;
+        }
+    }
 }

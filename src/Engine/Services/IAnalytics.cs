@@ -8,4 +8,8 @@ public interface IAnalytics
 
     /// <summary>Records one design event by name, with no value attached.</summary>
     void SendDesignEvent(string name);
+
+    /// <summary>Records one design event named by characters the caller composed in its own buffer; the client
+    /// copies what it keeps before returning.</summary>
+    void SendDesignEvent(ReadOnlySpan<char> name);
 }

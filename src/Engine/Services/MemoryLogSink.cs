@@ -1,13 +1,14 @@
 namespace Afterhours.Engine.Services;
 
-/// <summary>Keeps every line in memory, for tests to assert on.</summary>
+/// <summary>Keeps every line in memory, copied into strings, for tests to assert on. A test aid: a long session
+/// would grow it forever, so only hosts that want the lines attach one.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly List<LogLine> _lines = new();
+    private readonly List<CapturedLogLine> _lines = new();
 
-    public IReadOnlyList<LogLine> Lines => _lines;
+    public IReadOnlyList<CapturedLogLine> Lines => _lines;
 
-    public void Write(in LogLine line) => _lines.Add(line);
+    public void Write(in LogLine line) => _lines.Add(new CapturedLogLine(line));
 
     public void Clear() => _lines.Clear();
 

@@ -19,10 +19,12 @@ public static class Platform
         set => _sdk = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Fresh local substitutes, with nothing recorded yet. <paramref name="clock"/> stamps the events file.</summary>
-    public static void UseLocalSubstitutes(Func<DateTimeOffset>? clock = null)
+    /// <summary>Fresh local substitutes, with nothing recorded yet; the previous local analytics closes its file.
+    /// <paramref name="clock"/> stamps the events file; <paramref name="keepsAnalyticsRecords"/> keeps every event in memory.</summary>
+    public static void UseLocalSubstitutes(Func<DateTimeOffset>? clock = null, bool keepsAnalyticsRecords = true)
     {
-        _analytics = new LocalAnalytics(clock);
+        (_analytics as LocalAnalytics)?.Dispose();
+        _analytics = new LocalAnalytics(clock, keepsAnalyticsRecords);
         _sdk = new LocalPublisherSdk();
     }
 }

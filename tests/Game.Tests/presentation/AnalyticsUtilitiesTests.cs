@@ -62,4 +62,55 @@ public sealed class AnalyticsUtilitiesTests
         Assert.Equal(new[] { "Tutor_step_3_finished", "Tutor_step_4_started", "Build_Bar", "Level_4_completed" }, Analytics.DesignEvents());
         Assert.Equal(new[] { "level completed" }, ((LocalPublisherSdk)Platform.Sdk).Notifications);
     }
+
+    [Theory]
+    [InlineData("drink served", 0, "Cust_drink_1")]
+    [InlineData("drink served", 9, "Cust_drink_10")]
+    [InlineData("fat served", 0, "Cust_fat_1")]
+    [InlineData("dance served", 0, "Cust_dance_1")]
+    [InlineData("step started", 0, "Tutor_step_1_started")]
+    [InlineData("step finished", 11, "Tutor_step_12_finished")]
+    [InlineData("build", 0, "Build_Table1")]
+    [InlineData("playtime", 125, "Playtime_reached:125")]
+    [InlineData("level completed", 3, "Level_3_completed")]
+    public void EachEventIsSentFiledAndLoggedUnderTheSameName(string sender, int number, string expectedName)
+    {
+        using var host = new HeadlessHost();
+        var save = SaveFile.Instance;
+        save.GameData.ServedCustomersAmount[CustomerEventType.Drink] = number;
+
+        switch (sender)
+        {
+            case "drink served":
+                AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.DrinkServicePrefix, CustomerEventType.Drink);
+                break;
+            case "fat served":
+                AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.FatServicePrefix, CustomerEventType.Fat);
+                break;
+            case "dance served":
+                AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.DanceServicePrefix, CustomerEventType.Dance);
+                break;
+            case "step started":
+                AnalyticsUtilities.SendStepStarted(number);
+                break;
+            case "step finished":
+                AnalyticsUtilities.SendStepFinished(number);
+                break;
+            case "build":
+                AnalyticsUtilities.SendBuildEvent("Table1");
+                break;
+            case "playtime":
+                AnalyticsUtilities.SendPlaytimeReached(number);
+                break;
+            case "level completed":
+                AnalyticsUtilities.SendLevelCompleted(number);
+                break;
+        }
+
+        Assert.Equal(new[] { expectedName }, Analytics.DesignEvents());
+        Assert.Equal("1970-01-01T00:00:00.000+00:00\tdesign\t" + expectedName + "\n",
+            File.ReadAllText(Path.Combine(host.DataDirectory, LocalAnalytics.FileName)));
+        var lines = host.LogSink.Lines.Where(line => line.Channel != "sdk").Select(line => line.ToString()).ToArray();
+        Assert.Equal(new[] { "[Info] analytics: design " + expectedName, "[Info] " + expectedName }, lines);
+    }
 }
