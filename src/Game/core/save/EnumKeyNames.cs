@@ -2,7 +2,8 @@ using System.Text;
 
 namespace Save;
 
-/// <summary>The UTF-8 names of an enum's values, made once, for writing enum dictionary keys by name.</summary>
+/// <summary>The UTF-8 names of an enum's values, made once, for writing enum dictionary keys by name. Declared
+/// names only: the save's enums have no flag combinations and no renamed members.</summary>
 internal sealed class EnumKeyNames
 {
     private readonly int[] _values;

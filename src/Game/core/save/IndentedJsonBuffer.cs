@@ -10,8 +10,7 @@ internal sealed class IndentedJsonBuffer
 {
     private const int IndentSpaces = 2;
 
-    // A character that is kept as it is inside a quoted name, yes or no, for the 128 ASCII characters:
-    // controls, the quote and the backslash are escaped.
+    // Which ASCII characters go into a quoted name as they are: all but the controls, the quote and the backslash.
     private static readonly bool[] IsPlainAscii = MakePlainAscii();
 
     // No byte-order mark; a key that is not valid UTF-16 fails the write, as it always has.
