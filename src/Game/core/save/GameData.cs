@@ -41,6 +41,15 @@ public class GameData : IUpgradeProvider
     [JsonProperty(Order = 10)]
     private readonly Dictionary<string, int> _dropZoneMoney = new();
 
+    // The save writer walks the private tables in file order.
+    internal Dictionary<string, WarehouseSaveData> Warehouses => _warehouse;
+
+    internal Dictionary<string, int> Upgrades => _upgrades;
+
+    internal Dictionary<string, float> DropZoneTimes => _dropZoneTime;
+
+    internal Dictionary<string, int> DropZoneMoney => _dropZoneMoney;
+
     /// <summary>The warehouse's saved contents, or null when it has never saved any. Creates nothing.</summary>
     public WarehouseSaveData? GetWarehouse(string key) => _warehouse.TryGetValue(key, out var data) ? data : null;
 

@@ -54,6 +54,9 @@ public class SaveFile
     [JsonProperty(Order = 6)]
     public bool LevelStartedFirstTime = true;
 
+    // PERF: keeps its buffers between the save moments, so a warm write allocates only the file handle.
+    private readonly SaveFileWriter _writer = new();
+
     private string _jsonPath = string.Empty;
     private string _base64Path = string.Empty;
 
@@ -69,7 +72,9 @@ public class SaveFile
     /// <summary>Writes the encoded save file now. A failing disk is logged and the previous file stays intact.</summary>
     public void SaveToDefaultPath() => WriteBase64();
 
-    /// <summary>The record as indented JSON, members in file order, lines ending in "\n" on every system.</summary>
+    /// <summary>The record as indented JSON, members in file order, lines ending in "\n" on every system. This is
+    /// the loader's own serializer: the saves themselves are written by <see cref="SaveFileWriter"/>, which the
+    /// tests hold to this text byte for byte.</summary>
     public string ToJson()
     {
         using var text = new StringWriter(CultureInfo.InvariantCulture) { NewLine = "\n" };
@@ -153,7 +158,7 @@ public class SaveFile
     {
         try
         {
-            Files.WriteAllTextAtomic(_base64Path, ToFileText());
+            Files.WriteAllBytesAtomic(_base64Path, _writer.WriteFile(this));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
