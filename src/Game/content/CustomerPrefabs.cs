@@ -133,6 +133,8 @@ public static class CustomerPrefabs
         var statusImage = status.AddComponent<Image>();
 
         var view = root.AddComponent<CustomerView>();
+        // The big guest's 1.5x bubble sits 0.75 m higher, above the top hat.
+        view._liftPerExtraScale = 1.5f;
         view._order = order;
         view._orderIcon = iconImage;
         view._orderText = countText;

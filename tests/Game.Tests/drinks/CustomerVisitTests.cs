@@ -47,6 +47,12 @@ public sealed class CustomerVisitTests : IDisposable
         Assert.True(_club.RunUntil(() => Seated(big), 10.0));
         Assert.Equal(new Vector3(1.5f), big._view.Transform.LocalScale);
         Assert.Equal("ALL", big._view._orderText.Value);
+        // The bigger bubble must clear the top hat, or the hat would be drawn through it.
+        var hat = big._specialModel._appearances[0].Hat!.GetComponent<Afterhours.Engine.Media.ShapeRenderer>()!;
+        float hatTop = hat.Transform.Position.Y + hat.Size.Y * hat.Transform.LossyScale.Y * 0.5f;
+        var bubble = big._view.GetComponent<Afterhours.Engine.UI.UiRect>()!;
+        float bubbleBottom = big._view.Transform.Position.Y - bubble.Size.Y * big._view.Transform.LossyScale.Y * 0.5f;
+        Assert.True(bubbleBottom > hatTop, $"bubble bottom {bubbleBottom} under the hat top {hatTop}");
 
         var seat = _club.Seat(0, 0);
         var bottles = _club.Stack(_club.Bottles, 5);

@@ -21,10 +21,16 @@ public sealed class CustomerView : Component
     internal Text _orderText = null!;
     internal Image _status = null!;
 
+    /// <summary>How far the bubble rises per unit of scale above 1, so a bigger bubble clears a bigger guest's head.</summary>
+    internal float _liftPerExtraScale;
+
     private CustomerSettings _settings = new();
+    private float _restHeight;
     private readonly Action _deactivate;
 
     public CustomerView() => _deactivate = Deactivate;
+
+    protected override void OnCreated() => _restHeight = Transform.LocalPosition.Y;
 
     public void Construct(CustomerSettings settings) => _settings = settings;
 
@@ -48,6 +54,8 @@ public sealed class CustomerView : Component
 
     public void Show(float scale)
     {
+        Vector3 place = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(place.X, _restHeight + Math.Max(0f, scale - 1f) * _liftPerExtraScale, place.Z);
         GameObject.SetActive(true);
         Tweens.Kill(Transform);
         Transform.TweenScale(new Vector3(scale), ScaleSeconds);
