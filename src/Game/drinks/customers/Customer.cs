@@ -40,13 +40,11 @@ public sealed partial class Customer : Component, ICoroutineRunner
     private ObjectPool<Customer>? _pool;
 
     private readonly WaitSeconds _specialCompleteDelay = new(SpecialCompleteDelaySeconds);
-    private readonly Action<CustomerPlace> _onPlaceCleaned;
     private readonly Action _onQueuePointReached;
     private readonly Action _onExitReached;
 
     public Customer()
     {
-        _onPlaceCleaned = OnPlaceCleaned;
         _onQueuePointReached = OnQueuePointReached;
         _onExitReached = OnExitReached;
     }
@@ -88,7 +86,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
             GoToPlace(place);
             return;
         }
-        Tables.PlaceCleaned += _onPlaceCleaned;
+        Tables.WaitForCleanPlace(this);
         GoToQueuePoint();
     }
 
