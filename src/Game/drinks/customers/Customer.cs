@@ -7,7 +7,6 @@ using Drinkers.Orders;
 using Drinkers.Tables;
 using Save;
 using Utilities;
-using Utilities.Coroutines;
 
 namespace Drinkers;
 
@@ -35,11 +34,12 @@ public sealed partial class Customer : Component, ICoroutineRunner
     private Queue? _queue;
     private QueuePoint? _queuePoint;
     private Transform? _exitPoint;
-    private CoroutineObject _completeAfterDelayRoutine = null!;
+    private RoutineHandle? _completeAfterDelayRun;
     private bool _special;
     private ObjectPool<Customer>? _pool;
 
     private readonly WaitSeconds _specialCompleteDelay = new(SpecialCompleteDelaySeconds);
+    private readonly CompleteAfterDelay _completeAfterDelay;
     private readonly Action _onQueuePointReached;
     private readonly Action _onExitReached;
 
@@ -47,6 +47,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
     {
         _onQueuePointReached = OnQueuePointReached;
         _onExitReached = OnExitReached;
+        _completeAfterDelay = new CompleteAfterDelay(this);
     }
 
     /// <summary>Everything ordered has come (or, for the big customer, no more came for two seconds).</summary>
@@ -131,7 +132,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
         if (_special)
         {
             // Every bottle restarts the wait, so the order ends two seconds after the last one.
-            _completeAfterDelayRoutine.Start();
+            _completeAfterDelayRun = RestartRoutine(_completeAfterDelayRun, _completeAfterDelay.Begin());
             return;
         }
         if (_order.Amount == _order.TargetAmount)
@@ -141,7 +142,6 @@ public sealed partial class Customer : Component, ICoroutineRunner
     protected override void OnCreated()
     {
         _movement = new CustomerMovement(this, _agent);
-        _completeAfterDelayRoutine = new CoroutineObject(this, CompleteAfterDelay);
         _view.Construct(_settings);
     }
 
@@ -160,10 +160,31 @@ public sealed partial class Customer : Component, ICoroutineRunner
         return _special ? int.MaxValue : Tables.Settings.BottlesInOrderAmount.GetRandom();
     }
 
-    private IEnumerator CompleteAfterDelay()
+    // PERF: one reusable step machine restarted by every bottle; a compiler-made iterator would allocate each time.
+    private sealed class CompleteAfterDelay(Customer customer) : IEnumerator
     {
-        yield return _specialCompleteDelay;
-        CompleteOrder();
+        private bool _hasWaited;
+
+        public object Current => customer._specialCompleteDelay;
+
+        public CompleteAfterDelay Begin()
+        {
+            _hasWaited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_hasWaited)
+            {
+                customer.CompleteOrder();
+                return false;
+            }
+            _hasWaited = true;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void CompleteOrder()
