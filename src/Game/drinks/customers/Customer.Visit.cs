@@ -27,7 +27,7 @@ public sealed partial class Customer
         _view.Show(_special ? BigBubbleScale : 1f);
         _model.Animator.Walk();
         place.Attach(this);
-        _movement.Move(place.CustomerPoint.Position, place.OnCustomerInPlace);
+        _movement.Move(place.CustomerPoint.Position, place.CustomerArrived);
     }
 
     private void GoToQueuePoint()
