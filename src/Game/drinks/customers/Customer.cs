@@ -50,8 +50,13 @@ public sealed partial class Customer : Component, ICoroutineRunner
         _completeAfterDelay = new CompleteAfterDelay(this);
     }
 
-    /// <summary>Everything ordered has come (or, for the big customer, no more came for two seconds).</summary>
-    public event Action? OrderCompleted;
+    /// <summary>Everything ordered has come (or, for the big customer, no more came for two seconds). Listeners
+    /// hear it in the order they subscribed; all are dropped when the guest leaves play.</summary>
+    public event Action? OrderCompleted
+    {
+        add => AddOrderListener(value);
+        remove => RemoveOrderListener(value);
+    }
 
     /// <summary>The guest has turned to leave; raised before it walks out.</summary>
     public event Action<Customer>? Exited;
@@ -147,7 +152,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
 
     protected override void OnDisabled()
     {
-        OrderCompleted = null;
+        _orderListeners.Clear();
         _pool?.Release(this);
     }
 
@@ -189,7 +194,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
 
     private void CompleteOrder()
     {
-        OrderCompleted?.Invoke();
+        RaiseOrderCompleted();
         if (_special)
             AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.FatServicePrefix, CustomerEventType.Fat);
         else if (_order.Type == OrderType.Drink)
