@@ -4,7 +4,6 @@ using Afterhours.Engine.Routines;
 using Afterhours.Engine.Timing;
 using Haulage.Backpack;
 using Utilities;
-using Utilities.Coroutines;
 
 namespace Haulage.DropZones.Scripts;
 
@@ -25,22 +24,28 @@ public sealed class WarehouseFiller : Component, ICoroutineRunner, IFirstFrame, 
     internal bool _refilled;
 
     private WaitSeconds _delay = null!; // Made when the component is created.
-    private CoroutineObject _refillRoutine = null!; // Made when the component is created.
+    private readonly Fill _fill;
+    private RoutineHandle? _refillRun;
     private readonly Action<BackpackItem> _onItemRemoved;
 
-    public WarehouseFiller() => _onItemRemoved = OnItemRemoved;
+    public WarehouseFiller()
+    {
+        _onItemRemoved = OnItemRemoved;
+        _fill = new Fill(this);
+    }
 
-    public void OnFirstFrame() => _refillRoutine.Start();
+    private bool IsRefilling => _refillRun is { IsRunning: true };
+
+    public void OnFirstFrame() => StartRefill();
 
     public void OnUpdate()
     {
         if (!_refilled && Time.Now - _lastFillTime >= _settings.Cooldown)
-            _refillRoutine.Start();
+            StartRefill();
     }
 
     protected override void OnCreated()
     {
-        _refillRoutine = new CoroutineObject(this, Fill);
         _delay = new WaitSeconds(_settings.DelayBetweenItems);
         _warehouse._maxAmount = _settings.Capacity;
         _warehouse._visualMaxAmount = _settings.Capacity;
@@ -52,23 +57,49 @@ public sealed class WarehouseFiller : Component, ICoroutineRunner, IFirstFrame, 
     // The cooldown runs from the moment the last item was taken.
     private void OnItemRemoved(BackpackItem item)
     {
-        if (_refillRoutine.IsProcessing || _warehouse.ItemsAmount() > 0)
+        if (IsRefilling || _warehouse.ItemsAmount() > 0)
             return;
         _refilled = false;
         _lastFillTime = Time.Now;
     }
 
-    private IEnumerator Fill()
+    // PERF: every refill runs the one step machine on the one handle; a compiler-made iterator would allocate each time.
+    private void StartRefill() => _refillRun = RestartRoutine(_refillRun, _fill.Begin());
+
+    // Puts the next item in, if the fill is not done; false once it is.
+    private bool AddNext(int index)
     {
-        _refilled = true;
-        for (int i = 0; i < _settings.Amount && _warehouse.CanAdd(); i++)
+        if (index >= _settings.Amount || !_warehouse.CanAdd())
+            return false;
+        var pool = _resourceSettings.Pool;
+        if (pool is null)
+            return false;
+        var item = pool.GetItem(_spawnPoint.Position, _spawnPoint.Rotation);
+        _warehouse.AddItemManual(item, _settings.JumpTime, _settings.JumpPower);
+        return true;
+    }
+
+    // One item per step, the delay between items.
+    private sealed class Fill(WarehouseFiller filler) : IEnumerator
+    {
+        private int _added = -1;
+
+        public object Current => filler._delay;
+
+        public Fill Begin()
         {
-            var pool = _resourceSettings.Pool;
-            if (pool is null)
-                yield break;
-            var item = pool.GetItem(_spawnPoint.Position, _spawnPoint.Rotation);
-            _warehouse.AddItemManual(item, _settings.JumpTime, _settings.JumpPower);
-            yield return _delay;
+            _added = -1;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (_added < 0)
+                filler._refilled = true;
+            _added++;
+            return filler.AddNext(_added);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -1,7 +1,5 @@
-using System.Collections;
 using Afterhours.Engine;
 using Afterhours.Engine.Routines;
-using Afterhours.Engine.Timing;
 using Afterhours.Engine.Tweening;
 using GameResources;
 using Haulage.Backpack;
@@ -12,7 +10,7 @@ namespace Drinkers;
 
 /// <summary>Turns barrels into bottles: takes the newest barrel to the tap, fills one bottle after another and puts
 /// each into the bar's bottle store, waiting while the store is full.</summary>
-public sealed class Bartender : Component, IUpdate, IProgressProvider
+public sealed partial class Bartender : Component, IUpdate, IProgressProvider
 {
     private const float BottleJumpSeconds = 1f;
     private const float EmptyBarrelShrinkSeconds = 0.25f;
@@ -35,7 +33,9 @@ public sealed class Bartender : Component, IUpdate, IProgressProvider
     private readonly Action _onBarrelArrived;
     private readonly Action _onEmptyBarrelShrunk;
 
-    // PERF: every bottle is poured on this one handle, and the shrinking barrel is kept here rather than in a closure.
+    // PERF: every bottle is poured by this one step machine on this one handle, and the shrinking barrel is kept
+    // here rather than in a closure.
+    private readonly Pour _pour;
     private RoutineHandle? _pouring;
     private BackpackItem? _emptyBarrel;
 
@@ -45,6 +45,7 @@ public sealed class Bartender : Component, IUpdate, IProgressProvider
         _onShouldReleaseBottle = OnShouldReleaseBottle;
         _onBarrelArrived = OnBarrelArrived;
         _onEmptyBarrelShrunk = OnEmptyBarrelShrunk;
+        _pour = new Pour(this);
     }
 
     /// <summary>Fill of the bottle in the hand, once per frame while filling.</summary>
@@ -102,29 +103,16 @@ public sealed class Bartender : Component, IUpdate, IProgressProvider
     {
         _serving = true;
         _animator.StartPour();
-        _pouring = RestartRoutine(_pouring, PourSteps(BartenderAnimator.StartServeDelay));
+        _pouring = RestartRoutine(_pouring, _pour.Begin(BartenderAnimator.StartServeDelay));
     }
 
-    private IEnumerator PourSteps(float delay)
+    // The next bottle goes under the tap, held in the bartender's hand.
+    private void TakeEmptyBottle()
     {
-        _pourDelay.Seconds = delay;
-        yield return _pourDelay;
-
         var pool = _settings.BottlePool ?? throw new InvalidOperationException("The bar has no bottle pool.");
         var bottle = pool.GetItem(_bottleParent.Position, _bottleParent.Rotation);
         bottle.Transform.SetParent(_bottleParent);
         _bottle = bottle;
-        float fillTime = 0f;
-        while (fillTime < _settings.FillBottleTime)
-        {
-            fillTime += Time.Delta;
-            ProgressChanged?.Invoke(fillTime / _settings.FillBottleTime);
-            yield return null;
-        }
-
-        // A full store keeps the bottle in the hand until someone takes one.
-        yield return _roomForBottle;
-        _animator.EndPour();
     }
 
     private void OnShouldReleaseBottle()
@@ -138,7 +126,7 @@ public sealed class Bartender : Component, IUpdate, IProgressProvider
         _barrelVolume--;
         if (_barrelVolume > 0)
         {
-            _pouring = RestartRoutine(_pouring, PourSteps(BartenderAnimator.ContinueServeDelay));
+            _pouring = RestartRoutine(_pouring, _pour.Begin(BartenderAnimator.ContinueServeDelay));
             return;
         }
 

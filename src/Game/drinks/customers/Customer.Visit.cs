@@ -27,7 +27,7 @@ public sealed partial class Customer
         _view.Show(_special ? BigBubbleScale : 1f);
         _model.Animator.Walk();
         place.Attach(this);
-        _movement.Move(place.CustomerPoint.Position, place.OnCustomerInPlace);
+        _movement.Move(place.CustomerPoint.Position, place.CustomerArrived);
     }
 
     private void GoToQueuePoint()
@@ -41,19 +41,19 @@ public sealed partial class Customer
 
     private void OnQueuePointReached() => _model.Animator.Stay();
 
-    // Any seat becoming clean wakes every waiting guest, longest waiting first: the first takes the seat if its
-    // order fits, the others step up to the first free points.
-    private void OnPlaceCleaned(CustomerPlace cleaned)
+    /// <summary>A seat has become clean while this guest waits: it takes a seat if one fits its order (and stops
+    /// waiting, so the result is true), or steps up to the first free point of the row.</summary>
+    internal bool OnPlaceCleaned()
     {
         _queuePoint?.Dettach();
         _queuePoint = null;
         if (TryFindPlace(out var place))
         {
-            Tables.PlaceCleaned -= _onPlaceCleaned;
             GoToPlace(place);
-            return;
+            return true;
         }
         GoToQueuePoint();
+        return false;
     }
 
     private void Exit()

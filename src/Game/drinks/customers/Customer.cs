@@ -7,7 +7,6 @@ using Drinkers.Orders;
 using Drinkers.Tables;
 using Save;
 using Utilities;
-using Utilities.Coroutines;
 
 namespace Drinkers;
 
@@ -35,24 +34,29 @@ public sealed partial class Customer : Component, ICoroutineRunner
     private Queue? _queue;
     private QueuePoint? _queuePoint;
     private Transform? _exitPoint;
-    private CoroutineObject _completeAfterDelayRoutine = null!;
+    private RoutineHandle? _completeAfterDelayRun;
     private bool _special;
     private ObjectPool<Customer>? _pool;
 
     private readonly WaitSeconds _specialCompleteDelay = new(SpecialCompleteDelaySeconds);
-    private readonly Action<CustomerPlace> _onPlaceCleaned;
+    private readonly CompleteAfterDelay _completeAfterDelay;
     private readonly Action _onQueuePointReached;
     private readonly Action _onExitReached;
 
     public Customer()
     {
-        _onPlaceCleaned = OnPlaceCleaned;
         _onQueuePointReached = OnQueuePointReached;
         _onExitReached = OnExitReached;
+        _completeAfterDelay = new CompleteAfterDelay(this);
     }
 
-    /// <summary>Everything ordered has come (or, for the big customer, no more came for two seconds).</summary>
-    public event Action? OrderCompleted;
+    /// <summary>Everything ordered has come (or, for the big customer, no more came for two seconds). Listeners
+    /// hear it in the order they subscribed; all are dropped when the guest leaves play.</summary>
+    public event Action? OrderCompleted
+    {
+        add => AddOrderListener(value);
+        remove => RemoveOrderListener(value);
+    }
 
     /// <summary>The guest has turned to leave; raised before it walks out.</summary>
     public event Action<Customer>? Exited;
@@ -88,7 +92,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
             GoToPlace(place);
             return;
         }
-        Tables.PlaceCleaned += _onPlaceCleaned;
+        Tables.WaitForCleanPlace(this);
         GoToQueuePoint();
     }
 
@@ -133,7 +137,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
         if (_special)
         {
             // Every bottle restarts the wait, so the order ends two seconds after the last one.
-            _completeAfterDelayRoutine.Start();
+            _completeAfterDelayRun = RestartRoutine(_completeAfterDelayRun, _completeAfterDelay.Begin());
             return;
         }
         if (_order.Amount == _order.TargetAmount)
@@ -143,13 +147,12 @@ public sealed partial class Customer : Component, ICoroutineRunner
     protected override void OnCreated()
     {
         _movement = new CustomerMovement(this, _agent);
-        _completeAfterDelayRoutine = new CoroutineObject(this, CompleteAfterDelay);
         _view.Construct(_settings);
     }
 
     protected override void OnDisabled()
     {
-        OrderCompleted = null;
+        _orderListeners.Clear();
         _pool?.Release(this);
     }
 
@@ -162,15 +165,36 @@ public sealed partial class Customer : Component, ICoroutineRunner
         return _special ? int.MaxValue : Tables.Settings.BottlesInOrderAmount.GetRandom();
     }
 
-    private IEnumerator CompleteAfterDelay()
+    // PERF: one reusable step machine restarted by every bottle; a compiler-made iterator would allocate each time.
+    private sealed class CompleteAfterDelay(Customer customer) : IEnumerator
     {
-        yield return _specialCompleteDelay;
-        CompleteOrder();
+        private bool _hasWaited;
+
+        public object Current => customer._specialCompleteDelay;
+
+        public CompleteAfterDelay Begin()
+        {
+            _hasWaited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_hasWaited)
+            {
+                customer.CompleteOrder();
+                return false;
+            }
+            _hasWaited = true;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void CompleteOrder()
     {
-        OrderCompleted?.Invoke();
+        RaiseOrderCompleted();
         if (_special)
             AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.FatServicePrefix, CustomerEventType.Fat);
         else if (_order.Type == OrderType.Drink)

@@ -20,7 +20,8 @@ public class DrinkOrderProcessor : IOrderProcessor
     private readonly Warehouse _rubbishWarehouse;
     private readonly WaitSeconds _drinking = new(0f);
 
-    // PERF: a seat keeps one processor and one drinking handle for all its guests.
+    // PERF: a seat keeps one processor, one drinking step machine and one drinking handle for all its guests.
+    private readonly Drinking _drinkingSteps;
     private RoutineHandle? _drinkingRun;
 
     public DrinkOrderProcessor(ICoroutineRunner coroutineRunner, TableSettings settings, Customer customer, BackpackItemPool rubbishPool,
@@ -32,6 +33,7 @@ public class DrinkOrderProcessor : IOrderProcessor
         _rubbishPool = rubbishPool;
         _bottleWarehouse = bottleWarehouse;
         _rubbishWarehouse = rubbishWarehouse;
+        _drinkingSteps = new Drinking(this);
     }
 
     public event Action<int>? Completed;
@@ -44,7 +46,7 @@ public class DrinkOrderProcessor : IOrderProcessor
         _bottleWarehouse.SetVisualLimit(ordered);
     }
 
-    public void ProcessOrder() => _drinkingRun = _coroutineRunner.RestartRoutine(_drinkingRun, Drink());
+    public void ProcessOrder() => _drinkingRun = _coroutineRunner.RestartRoutine(_drinkingRun, _drinkingSteps.Begin());
 
     /// <summary>Takes the order of the seat's next guest.</summary>
     public DrinkOrderProcessor For(Customer customer)
@@ -53,7 +55,7 @@ public class DrinkOrderProcessor : IOrderProcessor
         return this;
     }
 
-    private IEnumerator Drink()
+    private void StartDrinking()
     {
         // Closed, so nothing more lands on the table while the guest drinks.
         _bottleWarehouse.GameObject.SetActive(false);
@@ -64,8 +66,10 @@ public class DrinkOrderProcessor : IOrderProcessor
         for (int i = 0; i < brought; i++)
             seconds += _settings.DurationPerBottle.GetRandom();
         _drinking.Seconds = seconds;
-        yield return _drinking;
+    }
 
+    private void FinishDrinking()
+    {
         _customer.OnDrinkCompleted();
 
         int bottles = _bottleWarehouse.ItemsAmount();
@@ -81,5 +85,33 @@ public class DrinkOrderProcessor : IOrderProcessor
             money += _settings.MoneyPerBottle.GetRandom();
         }
         Completed?.Invoke(money);
+    }
+
+    // PERF: one reusable step machine for every guest of the seat; a compiler-made iterator would allocate per drink.
+    private sealed class Drinking(DrinkOrderProcessor processor) : IEnumerator
+    {
+        private bool _isDrinking;
+
+        public object Current => processor._drinking;
+
+        public Drinking Begin()
+        {
+            _isDrinking = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_isDrinking)
+            {
+                _isDrinking = true;
+                processor.StartDrinking();
+                return true;
+            }
+            processor.FinishDrinking();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

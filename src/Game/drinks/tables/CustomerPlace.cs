@@ -39,6 +39,7 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
 
     public CustomerPlace()
     {
+        CustomerArrived = OnCustomerInPlace;
         _onOrderItemAdded = OnOrderItemAdded;
         _onRubbishRemoved = OnRubbishRemoved;
         _onOrderCompleted = OnOrderCompleted;
@@ -53,6 +54,9 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
     public event Action? DanceCompleted;
 
     public Transform CustomerPoint => _customerPoint;
+
+    /// <summary><see cref="OnCustomerInPlace"/>, made once, for the guest's walk to hand over on arrival.</summary>
+    public Action CustomerArrived { get; }
 
     public bool Clean { get; private set; } = true;
 

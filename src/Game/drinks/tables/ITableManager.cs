@@ -3,7 +3,11 @@ namespace Drinkers.Tables;
 /// <summary>What guests ask of the drink tables: is a clean seat ready, which one, and when does one become clean.</summary>
 public interface ITableManager
 {
+    /// <summary>Wakes the waiting guests, then raises <see cref="PlaceCleaned"/>.</summary>
     void InvokePlaceCleaned(CustomerPlace place);
+
+    /// <summary>Puts a guest in the queue on the list woken at every cleaned seat, until it takes one.</summary>
+    void WaitForCleanPlace(Customer customer);
 
     TableManagerSettings Settings { get; }
 

@@ -8,6 +8,10 @@ public sealed class TableManager : Component, ITableManager
     internal Table[] _tables = Array.Empty<Table>();
     internal TableManagerSettings _settings = new();
 
+    // PERF: guests waiting for a seat are kept here rather than subscribed to PlaceCleaned, since every
+    // subscription to an event with listeners builds a new invocation list.
+    private readonly List<Customer> _waitingGuests = new();
+
     public event Action<CustomerPlace>? PlaceCleaned;
 
     public TableManagerSettings Settings => _settings;
@@ -56,7 +60,21 @@ public sealed class TableManager : Component, ITableManager
     /// <summary>Every table of the level, bought or not.</summary>
     public int TablesCount => _tables.Length;
 
-    public void InvokePlaceCleaned(CustomerPlace place) => PlaceCleaned?.Invoke(place);
+    /// <summary>Waiting guests come first, longest waiting first: the first takes the seat if its order fits, the
+    /// others step up in the row and keep waiting. Then the listeners hear of it.</summary>
+    public void InvokePlaceCleaned(CustomerPlace place)
+    {
+        for (int i = 0; i < _waitingGuests.Count;)
+        {
+            if (_waitingGuests[i].OnPlaceCleaned())
+                _waitingGuests.RemoveAt(i);
+            else
+                i++;
+        }
+        PlaceCleaned?.Invoke(place);
+    }
+
+    public void WaitForCleanPlace(Customer customer) => _waitingGuests.Add(customer);
 
     protected override void OnCreated()
     {

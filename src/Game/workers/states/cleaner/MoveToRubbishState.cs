@@ -18,13 +18,11 @@ public sealed class MoveToRubbishState : MoveToWarehouseState
 
     protected override void Subscribe(Warehouse warehouse) => warehouse.OnItemRemoved += _onItemRemoved;
 
-    protected override void Unsubscribe(Warehouse warehouse) => warehouse.OnItemRemoved -= _onItemRemoved;
-
     protected override void OnArrived() => StateMachine.Enter<PickUpRubbishState, Warehouse>(Target);
 
     private void OnItemRemoved(BackpackItem item)
     {
-        if (Target.ItemsAmount(ResourceType.Rubbish) == 0)
+        if (IsUnderWay && Target.ItemsAmount(ResourceType.Rubbish) == 0)
             StateMachine.Enter<WaitForRubbishState>();
     }
 }

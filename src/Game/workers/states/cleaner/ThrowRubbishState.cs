@@ -1,4 +1,3 @@
-using System.Collections;
 using Afterhours.Engine.Routines;
 using Haulage.Backpack;
 using StateMachine;
@@ -13,9 +12,9 @@ public sealed class ThrowRubbishState : IState
     private readonly ICoroutineRunner _runner;
     private readonly Cellar _cellar;
     private readonly BackpackController _backpack;
-    private readonly WaitSeconds _dropCooldown;
+    private readonly CooldownLoop _throws;
 
-    // PERF: every visit to the cellar runs on this one handle, so a visit allocates only its routine.
+    // PERF: every visit to the cellar runs the one loop on this one handle, so a visit allocates nothing.
     private RoutineHandle? _throwing;
 
     public ThrowRubbishState(IStateMachine stateMachine, ICoroutineRunner runner, Cellar cellar, BackpackController backpack,
@@ -25,10 +24,10 @@ public sealed class ThrowRubbishState : IState
         _runner = runner;
         _cellar = cellar;
         _backpack = backpack;
-        _dropCooldown = new WaitSeconds(dropCooldownSeconds);
+        _throws = new CooldownLoop(ThrowNext, new WaitSeconds(dropCooldownSeconds));
     }
 
-    public void Enter() => _throwing = _runner.RestartRoutine(_throwing, Throw());
+    public void Enter() => _throwing = _runner.RestartRoutine(_throwing, _throws);
 
     public void Update()
     {
@@ -38,13 +37,14 @@ public sealed class ThrowRubbishState : IState
     {
     }
 
-    private IEnumerator Throw()
+    private bool ThrowNext()
     {
-        while (_backpack.CanTake())
+        if (_backpack.CanTake())
         {
             _cellar.DropItem(_backpack.Items[^1], _backpack);
-            yield return _dropCooldown;
+            return true;
         }
         _stateMachine.Enter<WaitForRubbishState>();
+        return false;
     }
 }

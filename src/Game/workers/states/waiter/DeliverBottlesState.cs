@@ -1,4 +1,3 @@
-using System.Collections;
 using Afterhours.Engine.Routines;
 using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
@@ -14,11 +13,11 @@ public sealed class DeliverBottlesState : IPayloadState<Warehouse>
     private readonly IStateMachine _stateMachine;
     private readonly ICoroutineRunner _runner;
     private readonly BackpackController _backpack;
-    private readonly WaitSeconds _dropCooldown;
+    private readonly CooldownLoop _drops;
 
     private Warehouse _warehouse = null!;
 
-    // PERF: every delivery runs on this one handle, so a delivery allocates only its routine.
+    // PERF: every delivery runs the one loop on this one handle, so a delivery allocates nothing.
     private RoutineHandle? _delivery;
 
     public DeliverBottlesState(IStateMachine stateMachine, ICoroutineRunner runner, BackpackController backpack,
@@ -27,13 +26,13 @@ public sealed class DeliverBottlesState : IPayloadState<Warehouse>
         _stateMachine = stateMachine;
         _runner = runner;
         _backpack = backpack;
-        _dropCooldown = new WaitSeconds(dropCooldownSeconds);
+        _drops = new CooldownLoop(DropNext, new WaitSeconds(dropCooldownSeconds));
     }
 
     public void Enter(Warehouse payload)
     {
         _warehouse = payload;
-        _delivery = _runner.RestartRoutine(_delivery, Deliver());
+        _delivery = _runner.RestartRoutine(_delivery, _drops);
     }
 
     public void Update()
@@ -44,13 +43,14 @@ public sealed class DeliverBottlesState : IPayloadState<Warehouse>
     {
     }
 
-    private IEnumerator Deliver()
+    private bool DropNext()
     {
-        while (_backpack.CanTake() && _warehouse.CanAdd())
+        if (_backpack.CanTake() && _warehouse.CanAdd())
         {
             _warehouse.AddItem(_backpack, _backpack.Items[^1], removeAfterMove: false);
-            yield return _dropCooldown;
+            return true;
         }
         _stateMachine.Enter<WaitForBottlesOrderState>();
+        return false;
     }
 }

@@ -17,13 +17,11 @@ public sealed class MoveToBottleWarehouse : MoveToWarehouseState
 
     protected override void Subscribe(Warehouse warehouse) => warehouse.OnItemAdded += _onItemAdded;
 
-    protected override void Unsubscribe(Warehouse warehouse) => warehouse.OnItemAdded -= _onItemAdded;
-
     protected override void OnArrived() => StateMachine.Enter<DeliverBottlesState, Warehouse>(Target);
 
     private void OnItemAdded(BackpackItem item)
     {
-        if (!Target.CanAdd())
+        if (IsUnderWay && !Target.CanAdd())
             StateMachine.Enter<WaitForBottlesOrderState>();
     }
 }
