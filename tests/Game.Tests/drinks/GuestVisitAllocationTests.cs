@@ -11,10 +11,6 @@ namespace Afterhours.Game.Tests.Drinks;
 /// the queue waits for it. The pay is picked up between frames, as the player would.</summary>
 public sealed class GuestVisitAllocationTests
 {
-    // What the service-ended event's own text costs to build (its number, boxed, and the string) in the frame that
-    // sends it; that formatting belongs to analytics, not to the visit.
-    private const long AnalyticsTextBytesPerEvent = 96;
-
     [Fact]
     public void WholeGuestVisitsServedByStaffAllocateNothingOnceWarm()
     {
@@ -37,7 +33,7 @@ public sealed class GuestVisitAllocationTests
         long quietBytes = 0;
         long eventBytes = 0;
         int frames = 0;
-        // The log keeps every event's line, and its growing buffer is the log's, not the visit's.
+        // The test log keeps every line as a string; a player's log writes them out and keeps none.
         Log.RemoveSink(club.Host.LogSink);
         while (frames < 64 * 240 && (analytics.Events - eventsBefore < 6 || cleaned - cleanedBefore < 6))
         {
@@ -55,13 +51,14 @@ public sealed class GuestVisitAllocationTests
         }
         Log.AddSink(club.Host.LogSink);
 
-        // Six orders paid and six seats cleaned behind guests who queued for them, with no bytes outside analytics.
+        // Six orders paid and six seats cleaned behind guests who queued for them, and not a byte allocated, not even
+        // by the frames that report a served guest.
         int served = analytics.Events - eventsBefore;
         Assert.True(served >= 6, $"only {served} orders completed in {frames} frames");
         Assert.True(cleaned - cleanedBefore >= 6);
         Assert.True(maxWaiting > 0);
         Assert.Equal(0, quietBytes);
-        Assert.InRange(eventBytes, 0, served * AnalyticsTextBytesPerEvent);
+        Assert.Equal(0, eventBytes);
     }
 
     // The bar of "The Lantern" with a quick pour, a waiter and a cleaner with the cellar hatch.
@@ -123,5 +120,7 @@ public sealed class GuestVisitAllocationTests
         }
 
         public void SendDesignEvent(string name) => Events++;
+
+        public void SendDesignEvent(ReadOnlySpan<char> name) => Events++;
     }
 }
