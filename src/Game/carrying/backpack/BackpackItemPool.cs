@@ -56,6 +56,18 @@ public class BackpackItemPool : ILoadable
         return item;
     }
 
+    /// <summary>Makes sure at least <paramref name="count"/> items wait idle, so play makes no new item before it has
+    /// that many out at once. Call while a level starts: new items belong to the scene in play and go with it.</summary>
+    public void Prewarm(int count)
+    {
+        var taken = new List<BackpackItem>(count);
+        while (taken.Count < count)
+            taken.Add(GetItem(Vector3.Zero, Quaternion.Identity));
+        // A switched-off item returns itself to its pool.
+        foreach (var item in taken)
+            item.GameObject.SetActive(false);
+    }
+
     /// <summary>Takes a switched-off item back; ignored while no pool exists.</summary>
     public void Release(BackpackItem item) => _itemsPool?.Release(item);
 

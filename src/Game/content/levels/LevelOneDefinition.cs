@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameResources;
 
 namespace Afterhours.Game.Content;
 
@@ -17,6 +18,11 @@ public static class LevelOneDefinition
     public const int StartMoney = 70;
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, 3f);
+
+    /// <summary>Idle items each pool starts the level with: more than the fully built club has out at its busiest
+    /// (eight seats' pay and rubbish, the bar's bottles, barrels on the way).</summary>
+    public static readonly (ResourceType Type, int Count)[] PooledItems =
+        [(ResourceType.Money, 48), (ResourceType.Bottle, 16), (ResourceType.Rubbish, 16), (ResourceType.Barrel, 8)];
 
     // Floor and walls.
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Afterhours.Engine;
 using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Scenes;
+using Afterhours.Engine;
 using Building;
-using Drinkers;
 using Drinkers.Tables;
+using Drinkers;
+using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
 using Player;
 using Tessera.Loader;
@@ -30,6 +31,7 @@ public static partial class LevelOneScene
         var entry = builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>();
         entry._flowStepsHolder = content.FlowSteps;
 
+        builder.Create("PoolWarmer").AddComponent(new PoolWarmer { _warmUps = WarmUps(content.Carrying) });
         builder.Place(CameraPrefabs.Rig(content.CameraManagerReference), Vector3.Zero, Quaternion.Identity);
         var overlay = builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Carrying.AllResources), Vector3.Zero,
             Quaternion.Identity);
@@ -57,6 +59,19 @@ public static partial class LevelOneScene
 
         entry._buyZones = placed.ZoneOrder.ToArray();
         entry._idObjectActivators = placed.Activators.ToArray();
+    }
+
+    private static (BackpackItemPool Pool, int Count)[] WarmUps(CarryingContent carrying)
+    {
+        var warmUps = new (BackpackItemPool, int)[D.PooledItems.Length];
+        for (int i = 0; i < warmUps.Length; i++)
+        {
+            var (type, count) = D.PooledItems[i];
+            var pool = carrying.AllResources.Data[type].Pool
+                ?? throw new InvalidOperationException($"{type} items have no pool.");
+            warmUps[i] = (pool, count);
+        }
+        return warmUps;
     }
 
     private static void BuildRoom(SceneBuilder builder, NavMeshData walkable)
