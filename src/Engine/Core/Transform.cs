@@ -26,6 +26,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so adding up to that many allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

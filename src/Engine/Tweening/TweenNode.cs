@@ -46,7 +46,8 @@ internal sealed partial class TweenNode
     public Func<Vector3>? VectorGetter;
 
     // Sequences: items sorted by start, equal starts in the order they were added.
-    public readonly List<SequenceItem> Items = new();
+    // PERF: room for the usual jump-and-turn pair, so a fresh node from the reserve grows no list.
+    public readonly List<SequenceItem> Items = new(4);
 
     /// <summary>Where the last appended or joined item starts: a join starts there too.</summary>
     public float LastPlacedStartSeconds;

@@ -35,6 +35,15 @@ public sealed partial class TweenSystem
         }
     }
 
+    /// <summary>Makes sure <paramref name="count"/> tweens can play at once without making a node or growing a list.</summary>
+    internal void Reserve(int count)
+    {
+        _playing.EnsureCapacity(count);
+        int live = _playing.Count;
+        while (_pool.Count + live < count)
+            _pool.Push(new TweenNode(this));
+    }
+
     /// <summary>Takes a node from the pool and lists it; it first advances in the next tween phase.</summary>
     internal TweenNode Rent(TweenKind kind, object? target, float durationSeconds)
     {

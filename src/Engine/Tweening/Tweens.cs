@@ -9,6 +9,10 @@ public static class Tweens
     /// <summary>Rewinds, then kills, every playing top-level tween or sequence with this target.</summary>
     public static int Rewind(object target) => World.Current.Tweens.RewindTarget(target);
 
+    /// <summary>Makes room for <paramref name="count"/> tweens playing at once (nested ones included), so play that
+    /// stays under it makes no tween objects; call while a level loads.</summary>
+    public static void Reserve(int count) => World.Current.Tweens.Reserve(count);
+
     /// <summary>Top-level tweens and sequences still playing.</summary>
     public static int ActiveCount => World.Current.Tweens.ActiveCount;
 }

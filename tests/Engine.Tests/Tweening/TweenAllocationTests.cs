@@ -57,4 +57,28 @@ public class TweenAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ReservedTweensPlayWithoutMakingAnyOnTheFirstBusyFrame()
+    {
+        using var host = new HeadlessHost();
+        var boxes = new Transform[40];
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = new GameObject("box" + i).Transform;
+        var target = new Vector3(1f, 2f, 3f);
+        // Warms the code paths, not the pool: one jump-and-turn sequence, finished and returned.
+        Tween.Sequence().Append(boxes[0].TweenMove(target, 0f)).Join(boxes[0].TweenScale(2f, 0f));
+        host.Step(Step);
+        host.Step(Step);
+
+        Tweens.Reserve(3 * boxes.Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var box in boxes)
+            Tween.Sequence().Append(box.TweenMove(target, 1f)).Join(box.TweenScale(2f, 1f));
+        host.Step(Step);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(boxes.Length, Tweens.ActiveCount);
+    }
 }

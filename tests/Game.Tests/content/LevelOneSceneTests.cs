@@ -215,4 +215,20 @@ public sealed class LevelOneSceneTests
         Assert.True(task >= 0 && backdrop >= 0, "the task text and the panel's backdrop are drawn");
         Assert.True(task < backdrop, "the open upgrade panel draws over the task text");
     }
+
+    [Fact]
+    public void TheLevelStartsWithItsItemPoolsFilled()
+    {
+        using var game = new LevelOneGame();
+
+        // Made before play: the idle ones plus those the kitchen rack already holds.
+        var inPlay = World.FindAll<Haulage.Backpack.BackpackItem>();
+        foreach (var (type, count) in D.PooledItems)
+        {
+            int made = game.Content.Carrying.AllResources.Data[type].Pool!.CountInactive + inPlay.Count(item => item.Type == type);
+            Assert.True(made >= count, $"{type}: {made} made");
+        }
+        // The idle items are switched off: nothing of them shows or runs.
+        Assert.DoesNotContain(World.FindAll<Haulage.Backpack.BackpackItem>(), item => item.Transform.Parent is null);
+    }
 }

@@ -1,4 +1,5 @@
 using Afterhours.Engine;
+using Afterhours.Engine.Tweening;
 
 namespace Haulage.Backpack;
 
@@ -9,8 +10,12 @@ public sealed class PoolWarmer : Component, IFirstFrame
     /// <summary>Each pool with the number of idle items it starts with.</summary>
     internal (BackpackItemPool Pool, int Count)[] _warmUps = [];
 
+    /// <summary>Tweens the level may have playing at once: every item in flight jumps and turns.</summary>
+    internal int _tweens;
+
     public void OnFirstFrame()
     {
+        Tweens.Reserve(_tweens);
         foreach (var (pool, count) in _warmUps)
             pool.Prewarm(count);
     }

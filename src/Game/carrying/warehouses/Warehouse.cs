@@ -17,6 +17,9 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
     /// <summary>Capacity; 0 or less takes nothing.</summary>
     internal int _maxAmount;
 
+    private const int MinExpectedItems = 8;
+    private const int MaxExpectedItems = 64;
+
     /// <summary>Distinct grid slots; -1 means as many as the capacity.</summary>
     internal int _visualMaxAmount = -1;
 
@@ -97,8 +100,11 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
         if (_visualMaxAmount == -1)
             _visualMaxAmount = _maxAmount;
         // This order is the order in which items are handed out.
+        // PERF: sized up front, so a pile that reaches a new height in play grows no list.
+        int expected = Math.Clamp(_maxAmount, MinExpectedItems, MaxExpectedItems);
         foreach (var type in _allowedResources)
-            InternalItems.TryAdd(type, new List<BackpackItem>());
+            InternalItems.TryAdd(type, new List<BackpackItem>(expected));
+        _firstCube?.EnsureChildCapacity(expected * _allowedResources.Length);
         for (int i = 0; i < _allowedResources.Length && i < _icons.Length; i++)
         {
             _icons[i].GameObject.SetActive(true);

@@ -24,6 +24,9 @@ public static class LevelOneDefinition
     public static readonly (ResourceType Type, int Count)[] PooledItems =
         [(ResourceType.Money, 48), (ResourceType.Bottle, 16), (ResourceType.Rubbish, 16), (ResourceType.Barrel, 8)];
 
+    /// <summary>Tweens that may play at once: a seat's pay in flight, stacks moving, pops and bubbles.</summary>
+    public const int ReservedTweens = 512;
+
     // Floor and walls.
 
     public static readonly FloorArea Interior = new(-12f, 0f, 12f, 18f);

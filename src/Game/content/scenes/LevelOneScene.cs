@@ -31,7 +31,7 @@ public static partial class LevelOneScene
         var entry = builder.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>();
         entry._flowStepsHolder = content.FlowSteps;
 
-        builder.Create("PoolWarmer").AddComponent(new PoolWarmer { _warmUps = WarmUps(content.Carrying) });
+        builder.Create("PoolWarmer").AddComponent(new PoolWarmer { _warmUps = WarmUps(content.Carrying), _tweens = D.ReservedTweens });
         builder.Place(CameraPrefabs.Rig(content.CameraManagerReference), Vector3.Zero, Quaternion.Identity);
         var overlay = builder.Place(UiPrefabs.Overlay(content.UiManagerReference, content.Carrying.AllResources), Vector3.Zero,
             Quaternion.Identity);

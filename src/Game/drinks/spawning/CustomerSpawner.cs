@@ -14,7 +14,8 @@ namespace Drinkers;
 /// seats; decides who orders a dance, and every so often sends the big customer.</summary>
 public sealed class CustomerSpawner : Component, IUpdate
 {
-    private const int PoolCapacity = 10;
+    // PERF: room for every guest a full club has made, so returning them all grows no list.
+    private const int PoolCapacity = 32;
     private const int PoolMaxSize = 10_000;
     private const float FloorSearchRadius = 1f;
 
