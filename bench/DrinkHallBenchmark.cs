@@ -8,6 +8,7 @@ using Afterhours.Game.Content;
 using Drinkers;
 using Drinkers.Tables;
 using GameResources;
+using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
 using D = Afterhours.Game.Content.LevelOneDefinition;
 
@@ -82,6 +83,11 @@ internal static class DrinkHallBenchmark
 
         var tuning = content.Drinks.Levels[D.LevelIndex];
         var carrying = content.Carrying;
+        // Three times level 1's seats, so three times its warm pools, as a level of this size would set them.
+        var warmUps = new (BackpackItemPool, int)[D.PooledItems.Length];
+        for (int i = 0; i < warmUps.Length; i++)
+            warmUps[i] = (carrying.AllResources.Data[D.PooledItems[i].Type].Pool!, 3 * D.PooledItems[i].Count);
+        builder.Create("PoolWarmer").AddComponent(new PoolWarmer { _warmUps = warmUps, _tweens = 3 * D.ReservedTweens });
         var tables = new Table[Rows * TablesPerRow];
         for (int i = 0; i < tables.Length; i++)
         {
