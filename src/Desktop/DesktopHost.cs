@@ -30,6 +30,9 @@ public sealed class DesktopHost
     private bool _isCapturePending;
     private int _appliedFrameRate = int.MinValue;
     private bool _isFocused = true;
+    private readonly FrameSplit _split = new();
+    private long _drawTicks;
+    private long _presentTicks;
 
     /// <summary><paramref name="startup"/> has the steps before the host marked; <paramref name="levelBench"/> is the level
     /// benchmark when that is what runs.</summary>
@@ -89,8 +92,11 @@ public sealed class DesktopHost
         {
             BeginFrame(benchmark is not null);
             beforeStep?.Invoke();
+            long stepStarted = Stopwatch.GetTimestamp();
             _world.Step(Raylib.GetFrameTime(), _draw);
             audio.Update(_world);
+            if (benchmark?.Phase == BenchmarkPhase.Measuring)
+                _split.Add(Stopwatch.GetTimestamp() - stepStarted, _drawTicks, _presentTicks);
             if (_startup.FirstPlayableMs is null && (_level is null || _level.HasEntered()))
                 ReportFirstPlayableFrame(frame);
             long now = Stopwatch.GetTimestamp();
@@ -99,7 +105,9 @@ public sealed class DesktopHost
                 var phase = benchmark.Phase;
                 var next = benchmark.EndFrame(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
                 // The count starts after the last unmeasured frame and ends after the last measured one.
-                if (next != phase && next == BenchmarkPhase.Measuring)
+                if (next != phase && phase == BenchmarkPhase.Waiting && _levelBench is not null)
+                    FullLevelBench.EndWait(_world);
+                else if (next != phase && next == BenchmarkPhase.Measuring)
                     allocatedBytes = -GC.GetAllocatedBytesForCurrentThread();
                 else if (next != phase && next == BenchmarkPhase.Done)
                 {
@@ -164,6 +172,7 @@ public sealed class DesktopHost
 
     private void DrawFrame()
     {
+        long started = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -177,7 +186,10 @@ public sealed class DesktopHost
             _isCapturePending = false;
             SaveScreenshot(_options.ScreenshotPath!);
         }
+        long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _drawTicks = presenting - started;
+        _presentTicks = Stopwatch.GetTimestamp() - presenting;
     }
 
     // Read back before the frame is presented: after that the back buffer holds nothing reliable. What is still
@@ -206,6 +218,7 @@ public sealed class DesktopHost
             + $"median {stats.Median:F2} ms, p95 {stats.Percentile(95):F2} ms, "
             + $"{_renderer!.VisibleShapeCount} shapes visible in {_renderer.DrawCallCount} draw calls ({_renderer.MergedShapeCount} still shapes merged), {_renderer.TriangleCount} triangles, "
             + $"{allocatedBytes} bytes allocated over the measured frames, "
+            + $"{_split}, "
             + $"first playable frame after {_startup.FirstPlayableMs ?? 0:F0} ms";
         Log.Info(line, Channel);
     }

@@ -12,7 +12,10 @@ namespace Afterhours.Desktop.Benchmarks;
 public sealed class FullLevelBench
 {
     /// <summary>Real seconds the guests get to take every seat before the frames are timed anyway.</summary>
-    public const double MaxWaitSeconds = 120;
+    public const double MaxWaitSeconds = 60;
+
+    /// <summary>Game time runs this much faster while the guests come in, so the wait is seconds, not half a minute.</summary>
+    public const float WaitTimeScale = 8f;
 
     private readonly LevelWatch _level = new();
     private int _seats = -1;
@@ -31,6 +34,7 @@ public sealed class FullLevelBench
     {
         WriteFullyBuiltSave(SaveFile.Instance);
         GameStart.Begin(world);
+        world.Clock.SetScale(WaitTimeScale);
         return null;
     }
 
@@ -63,6 +67,9 @@ public sealed class FullLevelBench
         Guests = World.FindAll<Customer>().Count;
         return _seats > 0 && Guests >= _seats;
     }
+
+    /// <summary>When the wait is over, full or not: the measured frames run at normal speed.</summary>
+    public static void EndWait(World world) => world.Clock.SetScale(1f);
 
     public static void DeleteDataDirectory(string directory)
     {
