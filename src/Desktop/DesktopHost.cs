@@ -62,7 +62,9 @@ public sealed class DesktopHost
         if (WindowStartup.UnusableDisplay() is { } missing)
             return Fail(missing, preparing);
         _startup.Mark("display check");
-        if (!WindowStartup.TryOpen(width, height, _options.IsMsaaForced, out var gl, out bool hasMsaa, out string error))
+        bool isOpen = WindowStartup.TryOpen(width, height, _options.IsMsaaForced, out var gl, out bool hasMsaa, out string error);
+        X11Probe.Release();
+        if (!isOpen)
             return Fail(error, preparing);
         _startup.Mark("window");
 

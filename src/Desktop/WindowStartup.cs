@@ -15,12 +15,8 @@ public static class WindowStartup
     public const string VirtualScreenHint =
         "run it under a virtual screen: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release";
 
-    /// <summary>Why no window can open here, before trying: no display named, one that does not answer, or no OpenGL 3.3
-    /// on it. Null when one can.
+    /// <summary>Why no window can open here, before trying: no display named at all. Null when one is.
     /// The window library draws through X11 on Linux (XWayland on a Wayland desktop).</summary>
-    public static string? MissingDisplay() => MissingDisplayName() ?? UnusableDisplay();
-
-    /// <summary>The quick half of <see cref="MissingDisplay"/>: no display named at all.</summary>
     public static string? MissingDisplayName()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -32,7 +28,8 @@ public static class WindowStartup
             : $"no display: neither DISPLAY nor WAYLAND_DISPLAY is set; {VirtualScreenHint}, or use --headless";
     }
 
-    /// <summary>The slow half of <see cref="MissingDisplay"/>: the named display does not answer or has no OpenGL 3.3.</summary>
+    /// <summary>Why the named display cannot take the window: it does not answer, or has no OpenGL 3.3. Null when it can;
+    /// then <see cref="X11Probe.Release"/> is due once the window is open.</summary>
     public static string? UnusableDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
