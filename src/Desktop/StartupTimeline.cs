@@ -9,6 +9,8 @@ namespace Afterhours.Desktop;
 /// is marked as it ends, and the one start-up log line lists them.</summary>
 public sealed class StartupTimeline
 {
+    private static readonly DateTime ProcessStartedUtc = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
     private readonly List<(string Step, double EndMs)> _marks = new();
     private readonly Func<double> _clockMs;
 
@@ -23,8 +25,6 @@ public sealed class StartupTimeline
 
     /// <summary>Milliseconds from process start to the first playable frame; null until <see cref="Finish"/>.</summary>
     public double? FirstPlayableMs { get; private set; }
-
-    public int MarkCount => _marks.Count;
 
     /// <summary>Ends the step named <paramref name="step"/> now.</summary>
     public void Mark(string step) => _marks.Add((step, _clockMs()));
@@ -55,8 +55,6 @@ public sealed class StartupTimeline
             $"; of it compiling {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms for {JitInfo.GetCompiledMethodCount()} methods, {GC.CollectionCount(0)} collections");
         return line.Append(')').ToString();
     }
-
-    private static readonly DateTime ProcessStartedUtc = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     private static double ProcessAgeMilliseconds() => (DateTime.UtcNow - ProcessStartedUtc).TotalMilliseconds;
 }
