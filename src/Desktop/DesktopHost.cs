@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Afterhours.Desktop.Audio;
+using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Controls;
 using Afterhours.Desktop.Rendering;
 using Afterhours.Engine;
@@ -13,12 +14,14 @@ namespace Afterhours.Desktop;
 public sealed class DesktopHost
 {
     private const string Channel = "host";
-    // Past the frame still shapes settle and merge, so the measured frames are the steady ones.
-    private const int BenchmarkWarmupFrames = 60;
-    private const int BenchmarkFrames = 600;
+    // A level that is not in after this many frames finishes loading in the window, behind its overlay.
+    private const int MaxLoadingFrames = 30;
 
     private readonly HostOptions _options;
     private readonly World _world;
+    private readonly StartupTimeline _startup;
+    private readonly FullLevelBench? _levelBench;
+    private readonly LevelWatch? _level;
     private readonly Action _draw;
     private readonly DeviceSampler _sampler = new();
     private readonly CameraSource _cameraSource = new();
@@ -27,12 +30,19 @@ public sealed class DesktopHost
     private bool _isCapturePending;
     private int _appliedFrameRate = int.MinValue;
     private bool _isFocused = true;
-    private long _allocatedBytes;
+    private readonly FrameSplit _split = new();
+    private long _drawTicks;
+    private long _presentTicks;
 
-    public DesktopHost(HostOptions options, World world)
+    /// <summary><paramref name="startup"/> has the steps before the host marked; <paramref name="levelBench"/> is the level
+    /// benchmark when that is what runs.</summary>
+    public DesktopHost(HostOptions options, World world, StartupTimeline startup, FullLevelBench? levelBench = null)
     {
         _options = options;
         _world = world;
+        _startup = startup;
+        _levelBench = levelBench;
+        _level = options.StartsTheGame ? new LevelWatch() : null;
         _draw = DrawFrame;
         _sampler.IsOverButton = _overlay.IsOverButton;
         _sampler.ClickAt = _overlay.ClickAt;
@@ -42,39 +52,71 @@ public sealed class DesktopHost
     /// <paramref name="startScene"/> starts the first scene and returns what runs before each step, or null.</summary>
     public int Run(Func<World, Action?> startScene)
     {
-        if (WindowStartup.MissingDisplay() is { } missing)
-            return Fail(missing);
+        if (WindowStartup.MissingDisplayName() is { } noDisplay)
+            return Fail(noDisplay);
         var (width, height) = _options.WindowSize ?? (WindowStartup.Width, WindowStartup.Height);
-        if (!WindowStartup.TryOpen(width, height, _options.IsMsaaForced, out _, out _, out string error))
-            return Fail(error);
+        _world.SetScreenSize(width, height);
+        // PERF: the first scene and the level's loading frames need no window, and opening one is mostly waiting on the
+        // display and the driver; so they run side by side, and the first frame drawn is already the level's.
+        var preparing = Task.Run(() => Prepare(startScene));
+        if (WindowStartup.UnusableDisplay() is { } missing)
+            return Fail(missing, preparing);
+        _startup.Mark("display check");
+        bool isOpen = WindowStartup.TryOpen(width, height, _options.IsMsaaForced, out var gl, out bool hasMsaa, out string error);
+        X11Probe.Release();
+        if (!isOpen)
+            return Fail(error, preparing);
+        _startup.Mark("window");
 
         _renderer = new SceneRenderer();
         if (!_renderer.IsValid)
         {
             Raylib.CloseWindow();
-            return Fail("the driver refused the lighting shader (GLSL 330); " + WindowStartup.VirtualScreenHint);
+            return Fail("the driver refused the lighting shader (GLSL 330); " + WindowStartup.VirtualScreenHint, preparing);
         }
+        _startup.Mark("shader and meshes");
         _overlay.Load();
+        _startup.Mark("fonts");
         var audio = new AudioPlayer();
+        _startup.Mark("audio");
+        Action? beforeStep = preparing.GetAwaiter().GetResult();
+        _startup.Mark("waiting for the level");
+        Log.Info(WindowStartup.Describe(width, height, gl, hasMsaa), Channel);
         _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Action? beforeStep = startScene(_world);
 
-        FrameStats? stats = _options.IsRenderBenchmark ? new FrameStats(BenchmarkFrames) : null;
-        int frameLimit = stats is not null ? BenchmarkWarmupFrames + BenchmarkFrames : _options.FrameLimit ?? int.MaxValue;
+        BenchmarkProgress? benchmark = _options.IsRenderBenchmark
+            ? new BenchmarkProgress(_levelBench is null ? static () => true : _levelBench.AreSeatsTaken, FullLevelBench.MaxWaitSeconds)
+            : null;
+        int frameLimit = benchmark is not null ? int.MaxValue : _options.FrameLimit ?? int.MaxValue;
+        long allocatedBytes = 0;
         long previous = Stopwatch.GetTimestamp();
         for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
         {
-            BeginFrame(stats is not null);
+            BeginFrame(benchmark is not null);
             beforeStep?.Invoke();
+            long stepStarted = Stopwatch.GetTimestamp();
             _world.Step(Raylib.GetFrameTime(), _draw);
             audio.Update(_world);
+            if (benchmark?.Phase == BenchmarkPhase.Measuring)
+                _split.Add(Stopwatch.GetTimestamp() - stepStarted, _drawTicks, _presentTicks);
+            if (_startup.FirstPlayableMs is null && (_level is null || _level.HasEntered()))
+                ReportFirstPlayableFrame(frame);
             long now = Stopwatch.GetTimestamp();
-            if (stats is not null && frame > BenchmarkWarmupFrames)
-                stats.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
-            if (frame == BenchmarkWarmupFrames)
-                _allocatedBytes = -GC.GetAllocatedBytesForCurrentThread();
-            else if (frame == frameLimit && stats is not null)
-                _allocatedBytes += GC.GetAllocatedBytesForCurrentThread();
+            if (benchmark is not null)
+            {
+                var phase = benchmark.Phase;
+                var next = benchmark.EndFrame(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+                // The count starts after the last unmeasured frame and ends after the last measured one.
+                if (next != phase && phase == BenchmarkPhase.Waiting && _levelBench is not null)
+                    FullLevelBench.EndWait(_world);
+                else if (next != phase && next == BenchmarkPhase.Measuring)
+                    allocatedBytes = -GC.GetAllocatedBytesForCurrentThread();
+                else if (next != phase && next == BenchmarkPhase.Done)
+                {
+                    allocatedBytes += GC.GetAllocatedBytesForCurrentThread();
+                    break;
+                }
+            }
             previous = now;
         }
 
@@ -83,13 +125,31 @@ public sealed class DesktopHost
         _isCapturePending = _options.ScreenshotPath is not null;
         _world.Step(0, _draw);
         audio.Update(_world);
-        if (stats is not null)
-            Report(stats, _allocatedBytes);
+        if (benchmark is not null)
+            Report(benchmark, allocatedBytes);
         _renderer.Dispose();
         _overlay.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    // The loading frames are stepped as a headless run steps them; the overlay that would show over them is not drawn.
+    private Action? Prepare(Func<World, Action?> startScene)
+    {
+        Action? beforeStep = startScene(_world);
+        for (int i = 0; i < MaxLoadingFrames && _level is not null && !_level.HasEntered(); i++)
+        {
+            beforeStep?.Invoke();
+            _world.Step(HeadlessRun.FrameSeconds);
+        }
+        return beforeStep;
+    }
+
+    private void ReportFirstPlayableFrame(int frame)
+    {
+        _startup.Finish(frame == 1 ? "first frame" : $"{frame} frames while loading");
+        Log.Info(_startup.Describe(), Channel);
     }
 
     private void BeginFrame(bool isBenchmark)
@@ -114,6 +174,7 @@ public sealed class DesktopHost
 
     private void DrawFrame()
     {
+        long started = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -127,7 +188,10 @@ public sealed class DesktopHost
             _isCapturePending = false;
             SaveScreenshot(_options.ScreenshotPath!);
         }
+        long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _drawTicks = presenting - started;
+        _presentTicks = Stopwatch.GetTimestamp() - presenting;
     }
 
     // Read back before the frame is presented: after that the back buffer holds nothing reliable. What is still
@@ -145,13 +209,27 @@ public sealed class DesktopHost
             Log.Error($"could not save the screenshot to {path}", Channel);
     }
 
-    private void Report(FrameStats stats, long allocatedBytes)
+    private void Report(BenchmarkProgress benchmark, long allocatedBytes)
     {
-        string line = $"render benchmark: {stats.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, "
+        var stats = benchmark.Stats;
+        string scene = _levelBench is null
+            ? "render benchmark"
+            : $"render benchmark, level 1 fully built: {_levelBench.Guests} guests for {_levelBench.Seats} seats after {benchmark.WaitedSeconds:F0} s"
+                + (benchmark.HasWaitRunOut ? " (the wait ran out)" : "") + ";";
+        string line = $"{scene} {stats.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, "
             + $"median {stats.Median:F2} ms, p95 {stats.Percentile(95):F2} ms, "
             + $"{_renderer!.VisibleShapeCount} shapes visible in {_renderer.DrawCallCount} draw calls ({_renderer.MergedShapeCount} still shapes merged), {_renderer.TriangleCount} triangles, "
-            + $"{allocatedBytes} bytes allocated over the measured frames";
+            + $"{allocatedBytes} bytes allocated over the measured frames, "
+            + $"{_split}, "
+            + $"first playable frame after {_startup.FirstPlayableMs ?? 0:F0} ms";
         Log.Info(line, Channel);
+    }
+
+    // The game's start on the other thread is let finish first, so nothing of it runs on while the process ends.
+    private static int Fail(string reason, Task preparing)
+    {
+        preparing.GetAwaiter().GetResult();
+        return Fail(reason);
     }
 
     private static int Fail(string reason)

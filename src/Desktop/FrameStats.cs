@@ -8,6 +8,8 @@ public sealed class FrameStats(int capacity)
 
     public int Count { get; private set; }
 
+    public int Capacity => _milliseconds.Length;
+
     public void Add(double milliseconds)
     {
         if (Count < _milliseconds.Length)

@@ -6,7 +6,7 @@ namespace Afterhours.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--msaa] [--dev] [--autoplay] [--demo] [--bench-render]";
+        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--msaa] [--dev] [--autoplay] [--demo] [--bench-render [scene|level]]";
 
     /// <summary>Where the save and the logs go; null means the per-user default folder.</summary>
     public string? DataDirectory { get; private set; }
@@ -34,8 +34,14 @@ public sealed class HostOptions
     /// <summary>The host's own small demo room instead of the game.</summary>
     public bool IsDemo { get; private set; }
 
-    /// <summary>Draw a level-sized scene uncapped and report frame times instead of playing.</summary>
-    public bool IsRenderBenchmark { get; private set; }
+    /// <summary>Draw uncapped and report frame times instead of playing: the host's level-sized scene, or level 1 fully
+    /// built and full of guests.</summary>
+    public RenderBenchmark RenderBenchmark { get; private set; }
+
+    public bool IsRenderBenchmark => RenderBenchmark != RenderBenchmark.None;
+
+    /// <summary>The run starts the game from "Main" rather than a room of the host's own.</summary>
+    public bool StartsTheGame => !IsDemo && RenderBenchmark != RenderBenchmark.Scene;
 
     public bool IsHelpRequested { get; private set; }
 
@@ -103,8 +109,10 @@ public sealed class HostOptions
                 case "--demo" when inlineValue is null:
                     options.IsDemo = true;
                     break;
-                case "--bench-render" when inlineValue is null:
-                    options.IsRenderBenchmark = true;
+                case "--bench-render":
+                    if (!TakeBenchmark(args, ref i, inlineValue, out var benchmark, out error))
+                        return false;
+                    options.RenderBenchmark = benchmark;
                     break;
                 case "--help" or "-h" when inlineValue is null:
                     options.IsHelpRequested = true;
@@ -133,7 +141,24 @@ public sealed class HostOptions
     }
 
     private static bool IsFlag(string name) =>
-        name is "--headless" or "--msaa" or "--dev" or "--autoplay" or "--demo" or "--bench-render" or "--help";
+        name is "--headless" or "--msaa" or "--dev" or "--autoplay" or "--demo" or "--help";
+
+    // The scene is the default, so a bare --bench-render keeps meaning what it always did; no other option takes a bare word.
+    private static bool TakeBenchmark(IReadOnlyList<string> args, ref int i, string? inlineValue, out RenderBenchmark benchmark,
+        out string error)
+    {
+        error = "";
+        string value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "scene");
+        benchmark = value switch
+        {
+            "scene" => RenderBenchmark.Scene,
+            "level" => RenderBenchmark.Level,
+            _ => RenderBenchmark.None,
+        };
+        if (benchmark == RenderBenchmark.None)
+            error = $"--bench-render draws 'scene' (the default) or 'level', not '{value}'";
+        return error.Length == 0;
+    }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, string what,
         out string value, out string error)
@@ -160,6 +185,8 @@ public sealed class HostOptions
             error = "--demo and --bench-render each start their own scene; choose one";
         else if (options.IsAutoplay && (options.IsDemo || options.IsRenderBenchmark))
             error = "--autoplay plays the game and cannot be used with " + (options.IsDemo ? "--demo" : "--bench-render");
+        else if (options.RenderBenchmark == RenderBenchmark.Level && options.DataDirectory is not null)
+            error = "--bench-render level plays from a save of its own in a temporary folder and cannot be used with --data-dir";
         if (error.Length > 0 || !options.IsHeadless)
             return error.Length == 0;
         if (options.WindowSize is not null)

@@ -1,3 +1,4 @@
+using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Demo;
 using Afterhours.Engine;
 using Afterhours.Engine.Services;
@@ -10,6 +11,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimeline();
+        startup.Mark("runtime");
         if (!HostOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"afterhours: {error}");
@@ -22,11 +25,27 @@ public static class Program
             return 0;
         }
 
-        string dataDirectory = options.DataDirectory ?? AppServices.DefaultDataDirectory();
+        var levelBench = options.RenderBenchmark == RenderBenchmark.Level ? new FullLevelBench() : null;
+        string dataDirectory = levelBench is not null ? FullLevelBench.NewDataDirectory()
+            : options.DataDirectory ?? AppServices.DefaultDataDirectory();
+        try
+        {
+            return Run(options, dataDirectory, startup, levelBench);
+        }
+        finally
+        {
+            if (levelBench is not null)
+                FullLevelBench.DeleteDataDirectory(dataDirectory);
+        }
+    }
+
+    private static int Run(HostOptions options, string dataDirectory, StartupTimeline startup, FullLevelBench? levelBench)
+    {
         AppServices.DataDirectory = dataDirectory;
         AppServices.IsDevelopmentBuild = options.IsDevelopmentBuild;
         AppServices.TargetFrameRate = 60;
         Log.ClearSinks();
+        // The console and file sinks take one line at a time, from whichever thread logs.
         Log.AddSink(new ConsoleLogSink());
         using var file = new FileLogSink(Path.Combine(AppServices.DataDirectory, "afterhours.log"));
         Log.AddSink(file);
@@ -38,14 +57,15 @@ public static class Program
             var world = new World();
             Func<World, Action?> start = options switch
             {
-                { IsRenderBenchmark: true } => StartBenchmark,
+                { RenderBenchmark: RenderBenchmark.Level } => levelBench!.Start,
+                { RenderBenchmark: RenderBenchmark.Scene } => StartBenchmark,
                 { IsDemo: true } => StartDemo,
                 { IsAutoplay: true } => StartAutoplay,
                 _ => StartGame,
             };
             return options.IsHeadless
                 ? HeadlessRun.Run(options, world, start)
-                : new DesktopHost(options, world).Run(start);
+                : new DesktopHost(options, world, startup, levelBench).Run(start);
         }
         finally
         {

@@ -1,4 +1,3 @@
-using Afterhours.Engine.Services;
 using Raylib_cs;
 
 namespace Afterhours.Desktop;
@@ -16,21 +15,26 @@ public static class WindowStartup
     public const string VirtualScreenHint =
         "run it under a virtual screen: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release";
 
-    /// <summary>Why no window can open here, before trying: no display, one that does not answer, or no OpenGL 3.3 on it.
-    /// Null when one can.
+    /// <summary>Why no window can open here, before trying: no display named at all. Null when one is.
     /// The window library draws through X11 on Linux (XWayland on a Wayland desktop).</summary>
-    public static string? MissingDisplay()
+    public static string? MissingDisplayName()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return null;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        bool hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (string.IsNullOrEmpty(display))
-        {
-            return hasWayland
-                ? $"no X display: WAYLAND_DISPLAY is set but DISPLAY is not, and the window needs X11 (XWayland); {VirtualScreenHint}, or use --headless"
-                : $"no display: neither DISPLAY nor WAYLAND_DISPLAY is set; {VirtualScreenHint}, or use --headless";
-        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return null;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? $"no X display: WAYLAND_DISPLAY is set but DISPLAY is not, and the window needs X11 (XWayland); {VirtualScreenHint}, or use --headless"
+            : $"no display: neither DISPLAY nor WAYLAND_DISPLAY is set; {VirtualScreenHint}, or use --headless";
+    }
+
+    /// <summary>Why the named display cannot take the window: it does not answer, or has no OpenGL 3.3. Null when it can;
+    /// then <see cref="X11Probe.Release"/> is due once the window is open.</summary>
+    public static string? UnusableDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return null;
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         return X11Probe.Failure(display) is { } failure ? $"{failure}; {VirtualScreenHint}, or use --headless" : null;
     }
 
@@ -78,9 +82,12 @@ public static class WindowStartup
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Log.Info($"window {width}x{height}, OpenGL {gl.Version} on {gl.Renderer} ({gl.Vendor}), 4x MSAA {(hasMsaa ? "on" : "off")}", "host");
         return true;
     }
+
+    /// <summary>The line the host logs once the window is open.</summary>
+    public static string Describe(int width, int height, in GlInfo gl, bool hasMsaa) =>
+        $"window {width}x{height}, OpenGL {gl.Version} on {gl.Renderer} ({gl.Vendor}), 4x MSAA {(hasMsaa ? "on" : "off")}";
 
     private static string DisplayName() =>
         Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";

@@ -18,6 +18,9 @@ public static unsafe class X11Probe
     private const int GlxContextCoreProfileBit = 0x1;
 
     private static bool _sawXError;
+    private static nint _heldX11;
+    private static nint _heldGl;
+    private static nint _heldConnection;
 
     /// <summary>Null when a window with OpenGL 3.3 can open on <paramref name="display"/>; else one line saying why not.</summary>
     public static string? Failure(string display)
@@ -29,19 +32,35 @@ public static unsafe class X11Probe
             NativeLibrary.Free(x11);
             return "no OpenGL library (libGL.so.1) is installed (on Debian: apt-get install libgl1-mesa-dri libglx-mesa0)";
         }
+        string? failure;
         try
         {
-            return Probe(x11, gl, display);
+            failure = Probe(x11, gl, display);
         }
         catch (EntryPointNotFoundException e)
         {
-            return $"the X11 or OpenGL library lacks {e.Message}";
+            failure = $"the X11 or OpenGL library lacks {e.Message}";
         }
-        finally
-        {
-            NativeLibrary.Free(gl);
-            NativeLibrary.Free(x11);
-        }
+        // PERF: a display that works stays open with its libraries until the window is, so the driver the probe loaded
+        // (for a software renderer, a compiler and all) is still there when the window asks for it.
+        _heldX11 = x11;
+        _heldGl = gl;
+        if (failure is not null)
+            Release();
+        return failure;
+    }
+
+    /// <summary>Closes what a successful <see cref="Failure"/> kept open; call once the window is open, or failed to.</summary>
+    public static void Release()
+    {
+        if (_heldConnection != 0 && NativeLibrary.TryGetExport(_heldX11, "XCloseDisplay", out nint close))
+            ((delegate* unmanaged<nint, int>)close)(_heldConnection);
+        _heldConnection = 0;
+        if (_heldGl != 0)
+            NativeLibrary.Free(_heldGl);
+        if (_heldX11 != 0)
+            NativeLibrary.Free(_heldX11);
+        _heldGl = _heldX11 = 0;
     }
 
     private static string? Probe(nint x11, nint gl, string display)
@@ -90,13 +109,15 @@ public static unsafe class X11Probe
             if (context == 0 || _sawXError)
                 return "the OpenGL driver cannot create an OpenGL 3.3 core context";
             destroyContext(connection, context);
+            _heldConnection = connection;
             return null;
         }
         finally
         {
             sync(connection, 0);
             ((delegate* unmanaged<nint, nint>)Export(x11, "XSetErrorHandler"))(previousHandler);
-            closeDisplay(connection);
+            if (_heldConnection != connection)
+                closeDisplay(connection);
         }
     }
 

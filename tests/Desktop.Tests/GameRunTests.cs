@@ -1,4 +1,5 @@
 using System.Globalization;
+using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Controls;
 using Afterhours.Engine;
 using Afterhours.Engine.Hosting;
@@ -7,6 +8,7 @@ using Afterhours.Game.Content;
 using GameResources;
 using Player;
 using Raylib_cs;
+using Save;
 using Tessera.Helpers;
 using Upgrades;
 
@@ -111,6 +113,37 @@ public class GameRunTests(GameRunFixture fixture) : IClassFixture<GameRunFixture
         using var host = StartLevel(isDevelopmentBuild: false);
 
         Assert.Null(World.FindFirst<Cheats>());
+    }
+
+    // The level benchmark's start: the save it writes builds every zone, and guests take every seat.
+    [Fact]
+    public void TheFullyBuiltLevelFillsEverySeatAndTheClockRunsNormallyAfter()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = fixture.DataDirectory });
+        var bench = new FullLevelBench();
+        var save = SaveFile.Instance;
+        try
+        {
+            bench.Start(host.World);
+            Assert.Equal(FullLevelBench.WaitTimeScale, host.World.Clock.RequestedScale);
+            foreach (var zone in LevelOneDefinition.Zones)
+                Assert.Equal(1, save.GameData.GetUpgrade(zone.Counts ?? zone.Id));
+            Assert.Equal(LevelOneFlow.OpenNextClub, save.GameData.FlowData.StepNumber);
+
+            Assert.True(host.RunUntil(bench.AreSeatsTaken, 20.0), $"{bench.Guests} guests for {bench.Seats} seats");
+            // A new game has no table yet: seats mean the purchases were replayed on entry.
+            Assert.True(bench.Seats > 0);
+            FullLevelBench.EndWait(host.World);
+            Assert.Equal(1f, host.World.Clock.RequestedScale);
+        }
+        finally
+        {
+            // The save record is one per process: the next test starts from a new game again.
+            save.Level = 0;
+            save.GameData = new GameData();
+            save.LevelStartedFirstTime = true;
+            save.SaveToDefaultPath();
+        }
     }
 
     private HeadlessHost StartLevel(bool isDevelopmentBuild) => StartLevel(isDevelopmentBuild, out _);

@@ -42,6 +42,39 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--bench-render" }, RenderBenchmark.Scene)]
+    [InlineData(new[] { "--bench-render", "scene" }, RenderBenchmark.Scene)]
+    [InlineData(new[] { "--bench-render", "level" }, RenderBenchmark.Level)]
+    [InlineData(new[] { "--bench-render=level", "--size", "800x600" }, RenderBenchmark.Level)]
+    [InlineData(new[] { "--bench-render", "--msaa" }, RenderBenchmark.Scene)]
+    public void TheRenderBenchmarkDrawsTheSceneUnlessTheLevelIsAskedFor(string[] args, RenderBenchmark expected)
+    {
+        var options = Parse(args);
+
+        Assert.Equal(expected, options.RenderBenchmark);
+        Assert.True(options.IsRenderBenchmark);
+        // Only the level benchmark plays the game, so only it waits for the level's first frame.
+        Assert.Equal(expected == RenderBenchmark.Level, options.StartsTheGame);
+    }
+
+    [Fact]
+    public void OnlyTheGameWaitsForALevel()
+    {
+        Assert.True(Parse().StartsTheGame);
+        Assert.True(Parse("--autoplay").StartsTheGame);
+        Assert.False(Parse("--demo").StartsTheGame);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bench-render", "levels" }, "--bench-render draws 'scene' (the default) or 'level', not 'levels'")]
+    [InlineData(new[] { "--bench-render=" }, "--bench-render draws 'scene' (the default) or 'level', not ''")]
+    [InlineData(new[] { "--bench-render", "level", "--data-dir", "saves" }, "--bench-render level plays from a save of its own")]
+    public void TheLevelBenchmarkKeepsToItsOwnSave(string[] args, string expected)
+    {
+        Assert.StartsWith(expected, Error(args));
+    }
+
+    [Theory]
     [InlineData("1920x1080", 1920, 1080)]
     [InlineData("800X600", 800, 600)]
     public void TheWindowSizeIsWidthByHeight(string size, int width, int height)

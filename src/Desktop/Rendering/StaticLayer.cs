@@ -13,6 +13,9 @@ public sealed class StaticLayer : IDisposable
 
     private const int FirstMeshVertices = 4096;
 
+    // The largest unit mesh has well under this many vertices, so a part's scratch fits on the stack.
+    private const int MaxPartVertices = 256;
+
     private readonly Dictionary<ChunkKey, Chunk> _chunks = new();
     private readonly List<Chunk> _ordered = new();
     private readonly List<ShapeRenderer> _shapes = new();
@@ -150,17 +153,36 @@ public sealed class StaticLayer : IDisposable
                 _meshes.Add(new DynamicMesh(capacity, capacity * 3));
             }
             var mesh = _meshes[_used];
-            // Normals go through the inverse transpose so stretched boxes still light their faces evenly.
-            var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
-            int first = mesh.VertexCount;
+            Span<Vector3> placed = vertices <= MaxPartVertices ? stackalloc Vector3[vertices] : new Vector3[vertices];
+            Span<int> written = vertices <= MaxPartVertices ? stackalloc int[vertices] : new int[vertices];
             for (int v = 0; v < vertices; v++)
             {
-                Vector3 normal = Vector3.TransformNormal(data.Normals[v], normalMatrix);
-                float length = normal.Length();
-                mesh.AddVertex(Vector3.Transform(data.Positions[v], placement), length > 0f ? normal / length : Vector3.UnitY, data.TexCoords[v], color);
+                placed[v] = Vector3.Transform(data.Positions[v], placement);
+                written[v] = -1;
             }
-            for (int k = 0; k < indices; k++)
-                mesh.AddIndex(first + data.Indices[k]);
+            // Normals go through the inverse transpose so stretched boxes still light their faces evenly.
+            var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
+            for (int k = 0; k + 2 < indices; k += 3)
+            {
+                int a = data.Indices[k], b = data.Indices[k + 1], c = data.Indices[k + 2];
+                if (HiddenFaces.IsHiddenFromAbove(placed[a], placed[b], placed[c]))
+                    continue;
+                // Only the vertices of kept faces are written: the driver transforms every vertex it is given.
+                mesh.AddIndex(Written(mesh, data, a, placed, written, normalMatrix, color));
+                mesh.AddIndex(Written(mesh, data, b, placed, written, normalMatrix, color));
+                mesh.AddIndex(Written(mesh, data, c, placed, written, normalMatrix, color));
+            }
+        }
+
+        private static int Written(DynamicMesh mesh, MeshData data, int v, Span<Vector3> placed, Span<int> written,
+            in Matrix4x4 normalMatrix, Color color)
+        {
+            if (written[v] >= 0)
+                return written[v];
+            Vector3 normal = Vector3.TransformNormal(data.Normals[v], normalMatrix);
+            float length = normal.Length();
+            written[v] = mesh.AddVertex(placed[v], length > 0f ? normal / length : Vector3.UnitY, data.TexCoords[v], color);
+            return written[v];
         }
 
         public void Upload()
