@@ -92,6 +92,15 @@ public abstract class Component
         return World.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>A handle of this component's that runs nothing yet, for <see cref="RestartRoutine"/> to run on. Made
+    /// while the component is built, so even the first run of a routine allocates nothing in play.</summary>
+    public RoutineHandle NewRoutineHandle()
+    {
+        ThrowIfDestroyed();
+        _routines ??= new List<RoutineHandle>(2);
+        return World.Current.Routines.NewHandle(this);
+    }
+
     /// <summary>Runs <paramref name="routine"/> on <paramref name="handle"/> again (stopping its current run), at once up to
     /// its first wait; allocates nothing once the handle exists. The caller must be the handle's only holder.</summary>
     public RoutineHandle RestartRoutine(RoutineHandle? handle, IEnumerator routine)

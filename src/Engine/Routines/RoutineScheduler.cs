@@ -38,6 +38,8 @@ public sealed class RoutineScheduler
     public RoutineHandle? Current { get; private set; }
 
     /// <summary>Starts a routine and runs it at once up to its first wait; an owner that is switched off gets a finished handle.</summary>
+    internal RoutineHandle NewHandle(Component owner) => new(this, owner);
+
     public RoutineHandle Start(Component? owner, IEnumerator routine)
     {
         var handle = new RoutineHandle(this, owner);

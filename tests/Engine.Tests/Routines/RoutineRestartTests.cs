@@ -113,4 +113,29 @@ public sealed class RoutineRestartTests
         Assert.NotSame(foreign, handle);
         Assert.True(foreign.IsRunning);
     }
+
+    [Fact]
+    public void AHandleMadeUpFrontRunsNothingAndItsFirstRunAllocatesNothing()
+    {
+        var (host, owner) = Setup();
+        using var _ = host;
+        var stepper = new Stepper { Limit = 3 };
+        // A routine run and ended once, so the code paths are warm but this handle is new.
+        owner.StartRoutine(new Stepper { Limit = 1 });
+        host.Step(2);
+        var handle = owner.NewRoutineHandle();
+        Assert.False(handle.IsRunning);
+        host.Step(1);
+        Assert.Equal(0, stepper.Steps);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var run = owner.RestartRoutine(handle, stepper);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(handle, run);
+        host.Step(3);
+        Assert.Equal(3, stepper.Steps);
+        Assert.False(run.IsRunning);
+    }
 }

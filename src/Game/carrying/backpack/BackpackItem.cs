@@ -161,6 +161,8 @@ public sealed partial class BackpackItem : Component
     {
         _startScale = _child.LocalScale;
         _child.LocalScale = _startScale;
+        // Made with the item, so its first flight allocates nothing either.
+        _moveRoutine = NewRoutineHandle();
     }
 
     protected override void OnEnabled() => _child.LocalScale = _startScale;

@@ -46,6 +46,7 @@ public sealed class WarehouseFiller : Component, ICoroutineRunner, IFirstFrame, 
 
     protected override void OnCreated()
     {
+        _refillRun = NewRoutineHandle();
         _delay = new WaitSeconds(_settings.DelayBetweenItems);
         _warehouse._maxAmount = _settings.Capacity;
         _warehouse._visualMaxAmount = _settings.Capacity;

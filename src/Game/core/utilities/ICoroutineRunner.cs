@@ -13,4 +13,7 @@ public interface ICoroutineRunner
     RoutineHandle RestartRoutine(RoutineHandle? handle, IEnumerator routine);
 
     void StopRoutine(RoutineHandle? handle);
+
+    /// <summary>A handle that runs nothing yet, made up front so the first <see cref="RestartRoutine"/> allocates nothing.</summary>
+    RoutineHandle NewRoutineHandle();
 }

@@ -68,6 +68,7 @@ public sealed partial class Bartender : Component, IUpdate, IProgressProvider
 
     protected override void OnCreated()
     {
+        _pouring = NewRoutineHandle();
         _barrelWarehouse.SetCapacity(_settings.BarrelWarehouseCapacity);
         _barrelWarehouse.SetVisualLimit(_settings.BarrelWarehouseCapacity);
         _bottleWarehouse.SetCapacity(_settings.BottleWarehouseCapacity);

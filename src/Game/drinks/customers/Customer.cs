@@ -147,6 +147,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
     protected override void OnCreated()
     {
         _movement = new CustomerMovement(this, _agent);
+        _completeAfterDelayRun = NewRoutineHandle();
         _view.Construct(_settings);
     }
 

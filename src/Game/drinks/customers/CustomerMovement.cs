@@ -23,6 +23,7 @@ public class CustomerMovement
     public CustomerMovement(ICoroutineRunner runner, NavAgent agent)
     {
         _runner = runner;
+        _watchRun = runner.NewRoutineHandle();
         _agent = agent;
         _watch = new ArrivalWatch(this);
     }

@@ -28,6 +28,7 @@ public class DrinkOrderProcessor : IOrderProcessor
         Warehouse bottleWarehouse, Warehouse rubbishWarehouse)
     {
         _coroutineRunner = coroutineRunner;
+        _drinkingRun = coroutineRunner.NewRoutineHandle();
         _settings = settings;
         _customer = customer;
         _rubbishPool = rubbishPool;

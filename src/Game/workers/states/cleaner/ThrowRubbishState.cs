@@ -22,6 +22,7 @@ public sealed class ThrowRubbishState : IState
     {
         _stateMachine = stateMachine;
         _runner = runner;
+        _throwing = runner.NewRoutineHandle();
         _cellar = cellar;
         _backpack = backpack;
         _throws = new CooldownLoop(ThrowNext, new WaitSeconds(dropCooldownSeconds));

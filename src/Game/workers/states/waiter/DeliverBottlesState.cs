@@ -25,6 +25,7 @@ public sealed class DeliverBottlesState : IPayloadState<Warehouse>
     {
         _stateMachine = stateMachine;
         _runner = runner;
+        _delivery = runner.NewRoutineHandle();
         _backpack = backpack;
         _drops = new CooldownLoop(DropNext, new WaitSeconds(dropCooldownSeconds));
     }
