@@ -138,4 +138,28 @@ public sealed class RoutineRestartTests
         Assert.Equal(3, stepper.Steps);
         Assert.False(run.IsRunning);
     }
+
+    [Fact]
+    public void WaitBetweenRunsBeforeAtOnceAndAfterOnceTheWaitItSetIsOverEvenWhenRestartedOnTheWay()
+    {
+        var (host, owner) = Setup();
+        using var _ = host;
+        var wait = new WaitSeconds(0f);
+        int befores = 0;
+        int afters = 0;
+        var steps = new WaitBetween(wait, () => { befores++; wait.Seconds = 0.5f; }, () => afters++);
+
+        var handle = owner.RestartRoutine(owner.NewRoutineHandle(), steps.Begin());
+        Assert.Equal(1, befores);
+        host.RunFor(0.25, 1.0 / 64);
+        // Restarting on the way starts the wait over.
+        handle = owner.RestartRoutine(handle, steps.Begin());
+        host.RunFor(0.25 + 1.0 / 64, 1.0 / 64);
+        Assert.Equal(0, afters);
+        host.RunFor(0.25, 1.0 / 64);
+
+        Assert.Equal(2, befores);
+        Assert.Equal(1, afters);
+        Assert.False(handle.IsRunning);
+    }
 }

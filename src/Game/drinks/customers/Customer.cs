@@ -1,4 +1,3 @@
-using System.Collections;
 using Afterhours.Engine;
 using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Pooling;
@@ -39,7 +38,8 @@ public sealed partial class Customer : Component, ICoroutineRunner
     private ObjectPool<Customer>? _pool;
 
     private readonly WaitSeconds _specialCompleteDelay = new(SpecialCompleteDelaySeconds);
-    private readonly CompleteAfterDelay _completeAfterDelay;
+    // PERF: one reusable wait-then-complete restarted by every bottle; a compiler-made iterator would allocate each time.
+    private readonly WaitBetween _completeAfterDelay;
     private readonly Action _onQueuePointReached;
     private readonly Action _onExitReached;
 
@@ -47,7 +47,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
     {
         _onQueuePointReached = OnQueuePointReached;
         _onExitReached = OnExitReached;
-        _completeAfterDelay = new CompleteAfterDelay(this);
+        _completeAfterDelay = new WaitBetween(_specialCompleteDelay, before: null, after: CompleteOrder);
     }
 
     /// <summary>Everything ordered has come (or, for the big customer, no more came for two seconds). Listeners
@@ -164,33 +164,6 @@ public sealed partial class Customer : Component, ICoroutineRunner
         if (orderType != OrderType.Drink)
             return 1;
         return _special ? int.MaxValue : Tables.Settings.BottlesInOrderAmount.GetRandom();
-    }
-
-    // PERF: one reusable step machine restarted by every bottle; a compiler-made iterator would allocate each time.
-    private sealed class CompleteAfterDelay(Customer customer) : IEnumerator
-    {
-        private bool _hasWaited;
-
-        public object Current => customer._specialCompleteDelay;
-
-        public CompleteAfterDelay Begin()
-        {
-            _hasWaited = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_hasWaited)
-            {
-                customer.CompleteOrder();
-                return false;
-            }
-            _hasWaited = true;
-            return true;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void CompleteOrder()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Afterhours.Engine.Routines;
 using Drinkers.Tables;
 using Haulage.Backpack;
@@ -21,7 +20,7 @@ public class DrinkOrderProcessor : IOrderProcessor
     private readonly WaitSeconds _drinking = new(0f);
 
     // PERF: a seat keeps one processor, one drinking step machine and one drinking handle for all its guests.
-    private readonly Drinking _drinkingSteps;
+    private readonly WaitBetween _drinkingSteps;
     private RoutineHandle? _drinkingRun;
 
     public DrinkOrderProcessor(ICoroutineRunner coroutineRunner, TableSettings settings, Customer customer, BackpackItemPool rubbishPool,
@@ -34,7 +33,7 @@ public class DrinkOrderProcessor : IOrderProcessor
         _rubbishPool = rubbishPool;
         _bottleWarehouse = bottleWarehouse;
         _rubbishWarehouse = rubbishWarehouse;
-        _drinkingSteps = new Drinking(this);
+        _drinkingSteps = new WaitBetween(_drinking, StartDrinking, FinishDrinking);
     }
 
     public event Action<int>? Completed;
@@ -86,33 +85,5 @@ public class DrinkOrderProcessor : IOrderProcessor
             money += _settings.MoneyPerBottle.GetRandom();
         }
         Completed?.Invoke(money);
-    }
-
-    // PERF: one reusable step machine for every guest of the seat; a compiler-made iterator would allocate per drink.
-    private sealed class Drinking(DrinkOrderProcessor processor) : IEnumerator
-    {
-        private bool _isDrinking;
-
-        public object Current => processor._drinking;
-
-        public Drinking Begin()
-        {
-            _isDrinking = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_isDrinking)
-            {
-                _isDrinking = true;
-                processor.StartDrinking();
-                return true;
-            }
-            processor.FinishDrinking();
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }
