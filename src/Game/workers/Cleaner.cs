@@ -59,7 +59,9 @@ public sealed class Cleaner : Component, ICoroutineRunner, IFirstFrame, IUpdate
         float takeCooldown = _settings.TakeItemCooldown.GetValue().Value;
         _stateMachine.RegisterState(new WaitForRubbishState(_stateMachine, _rubbishWarehouses, _backpack, _animator,
             _movement, waitingPlace));
-        _stateMachine.RegisterState(new MoveToRubbishState(_stateMachine, _animator, _movement));
+        var toSeat = new MoveToRubbishState(_stateMachine, _animator, _movement);
+        toSeat.ListenTo(_rubbishWarehouses);
+        _stateMachine.RegisterState(toSeat);
         _stateMachine.RegisterState(new MoveToCellarState(_stateMachine, _animator, _movement, _cellarPoint));
         _stateMachine.RegisterState(new ThrowRubbishState(_stateMachine, this, _cellar, _backpack, dropCooldown));
         _stateMachine.RegisterState(new PickUpRubbishState(_stateMachine, _backpack, takeCooldown));

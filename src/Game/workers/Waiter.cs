@@ -64,7 +64,9 @@ public sealed class Waiter : Component, ICoroutineRunner, IFirstFrame, IUpdate
             _movement, waitingPlace));
         _stateMachine.RegisterState(new MoveToBarState(_stateMachine, _animator, _movement, _barWarehouse));
         _stateMachine.RegisterState(new TakeBottlesFromBarState(_stateMachine, _backpack, takeCooldown));
-        _stateMachine.RegisterState(new MoveToBottleWarehouse(_stateMachine, _animator, _movement));
+        var toTable = new MoveToBottleWarehouse(_stateMachine, _animator, _movement);
+        toTable.ListenTo(_bottleWarehouses);
+        _stateMachine.RegisterState(toTable);
         _stateMachine.RegisterState(new DeliverBottlesState(_stateMachine, this, _backpack, dropCooldown));
         _stateMachine.Enter<WaitForBottlesOrderState>();
     }

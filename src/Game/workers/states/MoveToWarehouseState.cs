@@ -45,6 +45,17 @@ public abstract class MoveToWarehouseState : IPayloadState<Warehouse>
         _movement.Move(WorkerFrame.ProjectOnFloor(Target.Transform.Position), _onArrived);
     }
 
+    /// <summary>Listens to the warehouses known now, before the first run to any of them: subscribing grows the
+    /// warehouse's listener list, and that belongs to the worker's start, not to a delivery in play.</summary>
+    public void ListenTo(Warehouse[] warehouses)
+    {
+        foreach (var warehouse in warehouses)
+        {
+            if (_listenedTo.Add(warehouse))
+                Subscribe(warehouse);
+        }
+    }
+
     public void Update()
     {
     }
