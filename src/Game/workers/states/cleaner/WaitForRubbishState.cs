@@ -10,14 +10,10 @@ namespace Workers.CleanerWorker;
 
 /// <summary>The cleaner walks back to its post and looks every frame for rubbish to collect; with none left but
 /// something on its stack, it goes to throw that away.</summary>
-public sealed class WaitForRubbishState : WaitForWorkState
+public sealed class WaitForRubbishState(IStateMachine stateMachine, Warehouse[] rubbishWarehouses,
+    BackpackController backpack, PlayerAnimator animator, CustomerMovement movement, Vector3 waitingPlace)
+    : WaitForWorkState(stateMachine, rubbishWarehouses, backpack, animator, movement, waitingPlace)
 {
-    public WaitForRubbishState(IStateMachine stateMachine, Warehouse[] rubbishWarehouses, BackpackController backpack,
-        PlayerAnimator animator, CustomerMovement movement, Vector3 waitingPlace)
-        : base(stateMachine, rubbishWarehouses, backpack, animator, movement, waitingPlace)
-    {
-    }
-
     // Any warehouse with rubbish, switched on or not; cleaners do not share out the work.
     protected override bool NeedsWork(Warehouse warehouse) => warehouse.ItemsAmount(ResourceType.Rubbish) > 0;
 

@@ -7,13 +7,10 @@ namespace Workers.WaiterWorker;
 
 /// <summary>At the bar the waiter takes one bottle per take cooldown until its stack is full, or until the bar runs
 /// dry once it has at least one. Empty-handed at an empty bar, it waits for the bartender to pour.</summary>
-public sealed class TakeBottlesFromBarState : TakeItemsState
+public sealed class TakeBottlesFromBarState(IStateMachine stateMachine, BackpackController backpack,
+    float takeCooldownSeconds)
+    : TakeItemsState(stateMachine, backpack, ResourceType.Bottle, takeCooldownSeconds)
 {
-    public TakeBottlesFromBarState(IStateMachine stateMachine, BackpackController backpack, float takeCooldownSeconds)
-        : base(stateMachine, backpack, ResourceType.Bottle, takeCooldownSeconds)
-    {
-    }
-
     protected override bool HasMovedOn()
     {
         if (!Backpack.CanAdd() || (!Warehouse.CanTake() && Backpack.CanTake()))

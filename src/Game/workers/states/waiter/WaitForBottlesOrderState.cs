@@ -9,14 +9,10 @@ namespace Workers.WaiterWorker;
 
 /// <summary>The waiter walks back to its post and looks every frame for a table still missing bottles; carrying some
 /// already, it goes straight there, otherwise to the bar first.</summary>
-public sealed class WaitForBottlesOrderState : WaitForWorkState
+public sealed class WaitForBottlesOrderState(IStateMachine stateMachine, Warehouse[] bottleWarehouses,
+    BackpackController backpack, PlayerAnimator animator, CustomerMovement movement, Vector3 waitingPlace)
+    : WaitForWorkState(stateMachine, bottleWarehouses, backpack, animator, movement, waitingPlace)
 {
-    public WaitForBottlesOrderState(IStateMachine stateMachine, Warehouse[] bottleWarehouses, BackpackController backpack,
-        PlayerAnimator animator, CustomerMovement movement, Vector3 waitingPlace)
-        : base(stateMachine, bottleWarehouses, backpack, animator, movement, waitingPlace)
-    {
-    }
-
     // An order still missing bottles is an active seat warehouse with room left. Waiters do not reserve orders,
     // so two may head for the same table.
     protected override bool NeedsWork(Warehouse warehouse) => warehouse.GameObject.ActiveInHierarchy && warehouse.CanAdd();
