@@ -6,34 +6,9 @@ using StateMachine;
 namespace Workers.CleanerWorker;
 
 /// <summary>The cleaner runs to its spot by the cellar to throw its stack down.</summary>
-public sealed class MoveToCellarState : IState
+public sealed class MoveToCellarState(IStateMachine stateMachine, PlayerAnimator animator, CustomerMovement movement,
+    Transform cellarPoint)
+    : MoveToPointState(stateMachine, animator, movement, cellarPoint, standsStillOnExit: false)
 {
-    private readonly IStateMachine _stateMachine;
-    private readonly PlayerAnimator _animator;
-    private readonly CustomerMovement _movement;
-    private readonly Transform _cellarPoint;
-    private readonly Action _onArrived;
-
-    public MoveToCellarState(IStateMachine stateMachine, PlayerAnimator animator, CustomerMovement movement, Transform cellarPoint)
-    {
-        _stateMachine = stateMachine;
-        _animator = animator;
-        _movement = movement;
-        _cellarPoint = cellarPoint;
-        _onArrived = OnArrived;
-    }
-
-    public void Enter()
-    {
-        _animator.StartRun();
-        _movement.Move(WorkerFrame.ProjectOnFloor(_cellarPoint.Position), _onArrived);
-    }
-
-    public void Update()
-    {
-    }
-
-    public void Exit() => _animator.StopRun();
-
-    private void OnArrived() => _stateMachine.Enter<ThrowRubbishState>();
+    protected override void OnArrived() => StateMachine.Enter<ThrowRubbishState>();
 }

@@ -1,52 +1,27 @@
-using Afterhours.Engine.Timing;
 using GameResources;
 using Haulage.Backpack;
-using Haulage.DropZones.Scripts;
 using StateMachine;
 
 namespace Workers.CleanerWorker;
 
 /// <summary>The cleaner takes one bag per take cooldown until its stack is full (then it heads for the cellar) or the
 /// warehouse is empty (then it looks for more).</summary>
-public sealed class PickUpRubbishState : IPayloadState<Warehouse>
+public sealed class PickUpRubbishState(IStateMachine stateMachine, BackpackController backpack,
+    float takeCooldownSeconds)
+    : TakeItemsState(stateMachine, backpack, ResourceType.Rubbish, takeCooldownSeconds)
 {
-    private readonly IStateMachine _stateMachine;
-    private readonly BackpackController _backpack;
-    private readonly float _takeCooldownSeconds;
-
-    private Warehouse _warehouse = null!;
-
-    // Kept across visits, so moving on to the next warehouse does not skip the cooldown.
-    private float _lastTakeTime;
-
-    public PickUpRubbishState(IStateMachine stateMachine, BackpackController backpack, float takeCooldownSeconds)
+    protected override bool HasMovedOn()
     {
-        _stateMachine = stateMachine;
-        _backpack = backpack;
-        _takeCooldownSeconds = takeCooldownSeconds;
-    }
-
-    public void Enter(Warehouse payload) => _warehouse = payload;
-
-    public void Update()
-    {
-        if (!_backpack.CanAdd())
+        if (!Backpack.CanAdd())
         {
-            _stateMachine.Enter<MoveToCellarState>();
-            return;
+            StateMachine.Enter<MoveToCellarState>();
+            return true;
         }
-        if (_warehouse.ItemsAmount(ResourceType.Rubbish) == 0)
+        if (Warehouse.ItemsAmount(ResourceType.Rubbish) == 0)
         {
-            _stateMachine.Enter<WaitForRubbishState>();
-            return;
+            StateMachine.Enter<WaitForRubbishState>();
+            return true;
         }
-        if (Time.Now - _lastTakeTime < _takeCooldownSeconds)
-            return;
-        _lastTakeTime = Time.Now;
-        _warehouse.TakeItemManual(ResourceType.Rubbish).Add(_backpack, fromLoad: false);
-    }
-
-    public void Exit()
-    {
+        return false;
     }
 }
