@@ -15,6 +15,8 @@ public sealed unsafe class AudioPlayer : IDisposable
     // The file type the stream decoder expects, kept for the life of the process.
     private static readonly sbyte* WavType = (sbyte*)Marshal.StringToHGlobalAnsi(".wav");
 
+    private const int VoicesPerClip = 4;
+
     private readonly Dictionary<SoundClip, ClipAudio> _clips = new();
     private readonly Dictionary<SoundSource, SourceVoice> _voices = new();
     private readonly List<SoundSource> _gone = new();
@@ -66,9 +68,14 @@ public sealed unsafe class AudioPlayer : IDisposable
             LoadSound(clip, audio);
         if (!audio.HasSound)
             return;
-        Raylib.SetSoundVolume(audio.Sound, Math.Clamp(source.Volume, 0f, 1f));
-        Raylib.SetSoundPitch(audio.Sound, Math.Clamp(source.Pitch, 0.1f, 4f));
-        Raylib.PlaySound(audio.Sound);
+        Span<bool> playing = stackalloc bool[audio.Voices.Length];
+        for (int i = 0; i < playing.Length; i++)
+            playing[i] = Raylib.IsSoundPlaying(audio.Voices[i]);
+        (int voice, audio.NextTurn) = VoiceChoice.Choose(playing, audio.NextTurn);
+        var sound = audio.Voices[voice];
+        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetSoundPitch(sound, Math.Clamp(source.Pitch, 0.1f, 4f));
+        Raylib.PlaySound(sound);
     }
 
     private void UpdateLoop(SoundSource source, SoundClip clip, SourceVoice voice)
@@ -141,6 +148,13 @@ public sealed unsafe class AudioPlayer : IDisposable
             Raylib.UnloadWave(wave);
         }
         audio.HasSound = audio.Sound.FrameCount > 0 && Raylib.IsSoundValid(audio.Sound);
+        if (!audio.HasSound)
+            return;
+        // Aliases share the samples; each is one more shot that can sound at the same time.
+        audio.Voices = new Sound[VoicesPerClip];
+        audio.Voices[0] = audio.Sound;
+        for (int i = 1; i < VoicesPerClip; i++)
+            audio.Voices[i] = Raylib.LoadSoundAlias(audio.Sound);
     }
 
     private void PrepareStream(SoundClip clip, ClipAudio audio)
@@ -222,6 +236,8 @@ public sealed unsafe class AudioPlayer : IDisposable
         _voices.Clear();
         foreach (var audio in _clips.Values)
         {
+            for (int i = 1; i < audio.Voices.Length; i++)
+                Raylib.UnloadSoundAlias(audio.Voices[i]);
             if (audio.HasSound)
                 Raylib.UnloadSound(audio.Sound);
             if (audio.StreamBytes is not null)

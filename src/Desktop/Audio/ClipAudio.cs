@@ -7,6 +7,10 @@ internal sealed unsafe class ClipAudio
 {
     public Sound Sound;
     public bool HasSound;
+
+    /// <summary>The sound and its aliases: shots of the same clip overlap instead of restarting one another.</summary>
+    public Sound[] Voices = [];
+    public int NextTurn;
     public bool IsSoundTried;
 
     /// <summary>A file image in unmanaged memory: streams read from it for as long as they play.</summary>

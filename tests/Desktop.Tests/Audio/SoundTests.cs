@@ -51,4 +51,18 @@ public class SoundTests
         Assert.InRange(Math.Abs(loop[^1] - loop[0]), 0, 1500);
         Assert.Equal(0, loop.Length % (SoundSynth.SampleRate / 2));
     }
+
+    [Theory]
+    [InlineData(new[] { false, false, false, false }, 0, 0, 1)] // all quiet: the turn's voice
+    [InlineData(new[] { true, false, false, false }, 0, 1, 2)] // the turn's voice still sounds: the next quiet one
+    [InlineData(new[] { true, true, true, false }, 1, 3, 0)] // searching wraps round from the turn
+    [InlineData(new[] { false, true, true, true }, 1, 0, 1)]
+    [InlineData(new[] { true, true, true, true }, 2, 2, 3)] // all sounding: the oldest shot is cut
+    public void AShotTakesAQuietVoiceOrCutsTheOldest(bool[] playing, int turn, int expectedVoice, int expectedNextTurn)
+    {
+        var (voice, nextTurn) = VoiceChoice.Choose(playing, turn);
+
+        Assert.Equal(expectedVoice, voice);
+        Assert.Equal(expectedNextTurn, nextTurn);
+    }
 }
