@@ -228,7 +228,15 @@ public sealed class DesktopHost
     // The game's start on the other thread is let finish first, so nothing of it runs on while the process ends.
     private static int Fail(string reason, Task preparing)
     {
-        preparing.GetAwaiter().GetResult();
+        try
+        {
+            preparing.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            // The missing display is what the player must hear about; a start that failed too is only a footnote.
+            Log.Warning("the game's start failed as well: " + e.Message, Channel);
+        }
         return Fail(reason);
     }
 
