@@ -9,7 +9,7 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(in LogLine line)
     {
         var writer = line.Level == LogLevel.Error ? Console.Error : Console.Out;
-        // A line may come from a save running off the game thread; the buffer is shared.
+        // While the window opens, the game starts on another thread and may log too; the buffer is shared.
         lock (_lock)
             writer.WriteLine(_buffer.Format(line));
     }

@@ -8,6 +8,8 @@ public static class Files
     // Full and temporary path of each target of the byte writes, formed once so a repeated save makes no strings;
     // a relative target is resolved against the folder current at its first write.
     private static readonly Dictionary<string, (string FullPath, string TemporaryPath)> AtomicTargets = new();
+    private static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     public static bool Exists(string path) => File.Exists(path);
 
     public static string ReadAllText(string path) => File.ReadAllText(path);
@@ -17,32 +19,9 @@ public static class Files
     /// <summary>Copies a file, replacing <paramref name="destination"/>; used to keep a file aside before it is replaced.</summary>
     public static void Copy(string source, string destination) => File.Copy(source, destination, overwrite: true);
 
-    /// <summary>Writes the text to a temporary file in the same folder, then replaces the target with it.
+    /// <summary>The text as UTF-8 without a byte-order mark, written as <see cref="WriteAllBytesAtomic"/> writes.
     /// Throws on failure; the previous file is then untouched.</summary>
-    public static void WriteAllTextAtomic(string path, string text)
-    {
-        string fullPath = Path.GetFullPath(path);
-        string directory = Path.GetDirectoryName(fullPath)!;
-        Directory.CreateDirectory(directory);
-        string temporary = Path.Combine(directory, "." + Path.GetFileName(fullPath) + ".tmp");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
-            {
-                writer.Write(text);
-                // The rename below is what keeps a killed process from leaving half a file; forcing the data to
-                // the disk first would triple the cost of every save for the rarer power cut.
-                writer.Flush();
-            }
-            File.Move(temporary, fullPath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
+    public static void WriteAllTextAtomic(string path, string text) => WriteAllBytesAtomic(path, Utf8.GetBytes(text));
 
     /// <summary>Writes the bytes to a temporary file in the same folder, then replaces the target with it, making
     /// the folder if it is missing. Once a target has been written, writing it again allocates only the file
@@ -64,7 +43,8 @@ public static class Files
                 Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
                 handle = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
             }
-            // As with the text write: the rename keeps a killed process from leaving half a file, no flush to disk.
+            // The rename is what keeps a killed process from leaving half a file; forcing the data to the disk first
+            // would triple the cost of every save for the rarer power cut.
             using (handle)
                 RandomAccess.Write(handle, bytes, fileOffset: 0);
             File.Move(temporary, fullPath, overwrite: true);
