@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Afterhours.Desktop.Audio;
 using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Controls;
+using Afterhours.Desktop.Pausing;
 using Afterhours.Desktop.Rendering;
 using Afterhours.Engine;
 using Afterhours.Engine.Services;
@@ -26,6 +27,9 @@ public sealed class DesktopHost
     private readonly DeviceSampler _sampler = new();
     private readonly CameraSource _cameraSource = new();
     private readonly OverlayRenderer _overlay = new();
+    // The pause panel and the remembered window belong to the game's runs, not to benchmarks or the demo room.
+    private readonly PauseController? _pausing;
+    private AudioPlayer? _audio;
     private SceneRenderer? _renderer;
     private bool _isCapturePending;
     private int _appliedFrameRate = int.MinValue;
@@ -44,8 +48,21 @@ public sealed class DesktopHost
         _levelBench = levelBench;
         _level = options.StartsTheGame ? new LevelWatch() : null;
         _draw = DrawFrame;
-        _sampler.IsOverButton = _overlay.IsOverButton;
-        _sampler.ClickAt = _overlay.ClickAt;
+        if (options.StartsTheGame && !options.IsRenderBenchmark)
+        {
+            var file = new OptionsFile(AppServices.DataDirectory);
+            _pausing = new PauseController(new OptionsKeeper(file, file.Load()));
+        }
+        _sampler.IsOverButton = IsOverButton;
+        _sampler.ClickAt = ClickAt;
+    }
+
+    private bool IsOverButton(System.Numerics.Vector2 pixel) => (_pausing?.IsOverGear(pixel) ?? false) || _overlay.IsOverButton(pixel);
+
+    private void ClickAt(System.Numerics.Vector2 pixel)
+    {
+        if (_pausing is null || _audio is null || !_pausing.TryClickGear(_world, _audio, pixel))
+            _overlay.ClickAt(pixel);
     }
 
     /// <summary>Runs until the window closes or the frame limit is reached; returns the process exit code.
@@ -54,7 +71,8 @@ public sealed class DesktopHost
     {
         if (WindowStartup.MissingDisplayName() is { } noDisplay)
             return Fail(noDisplay);
-        var (width, height) = _options.WindowSize ?? (WindowStartup.Width, WindowStartup.Height);
+        var (width, height) = _options.WindowSize
+            ?? (_pausing is { } remembered ? (remembered.Options.WindowWidth, remembered.Options.WindowHeight) : (WindowStartup.Width, WindowStartup.Height));
         _world.SetScreenSize(width, height);
         // PERF: the first scene and the level's loading frames need no window, and opening one is mostly waiting on the
         // display and the driver; so they run side by side, and the first frame drawn is already the level's.
@@ -78,6 +96,13 @@ public sealed class DesktopHost
         _overlay.Load();
         _startup.Mark("fonts");
         var audio = new AudioPlayer();
+        _audio = audio;
+        if (_pausing is not null)
+        {
+            audio.SetVolumes(_pausing.Options.SoundVolume, _pausing.Options.MusicVolume);
+            if (_overlay.Typeface is var (fonts, texts))
+                _pausing.PlaceWindow(fonts, texts);
+        }
         _startup.Mark("audio");
         Action? beforeStep = preparing.GetAwaiter().GetResult();
         _startup.Mark("waiting for the level");
@@ -90,13 +115,18 @@ public sealed class DesktopHost
         int frameLimit = benchmark is not null ? int.MaxValue : _options.FrameLimit ?? int.MaxValue;
         long allocatedBytes = 0;
         long previous = Stopwatch.GetTimestamp();
-        for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && _pausing is not { IsQuitRequested: true }; frame++)
         {
-            BeginFrame(benchmark is not null);
+            BeginFrame(benchmark is not null, audio);
             beforeStep?.Invoke();
             long stepStarted = Stopwatch.GetTimestamp();
-            _world.Step(Raylib.GetFrameTime(), _draw);
+            float delta = Raylib.GetFrameTime();
+            if (_pausing is not null)
+                _pausing.Pause.Step(_world, delta, _draw);
+            else
+                _world.Step(delta, _draw);
             audio.Update(_world);
+            _pausing?.EndFrame(_world, audio, _level?.HasEntered() ?? true, delta);
             if (benchmark?.Phase == BenchmarkPhase.Measuring)
                 _split.Add(Stopwatch.GetTimestamp() - stepStarted, _drawTicks, _presentTicks);
             if (_startup.FirstPlayableMs is null && (_level is null || _level.HasEntered()))
@@ -121,10 +151,10 @@ public sealed class DesktopHost
         }
 
         // Closing: the game hears it lost focus and gets one last frame to save in; that frame is the one a screenshot keeps.
-        _world.SetFocus(false);
         _isCapturePending = _options.ScreenshotPath is not null;
-        _world.Step(0, _draw);
+        LastFrame.Run(_world, _draw);
         audio.Update(_world);
+        _pausing?.Close();
         if (benchmark is not null)
             Report(benchmark, allocatedBytes);
         _renderer.Dispose();
@@ -152,7 +182,7 @@ public sealed class DesktopHost
         Log.Info(_startup.Describe(), Channel);
     }
 
-    private void BeginFrame(bool isBenchmark)
+    private void BeginFrame(bool isBenchmark, AudioPlayer audio)
     {
         int rate = isBenchmark ? 0 : Math.Max(0, AppServices.TargetFrameRate);
         if (rate != _appliedFrameRate)
@@ -166,9 +196,15 @@ public sealed class DesktopHost
         {
             _isFocused = isFocused;
             _world.SetFocus(isFocused);
+            _pausing?.OnWindowFocusChanged(_world, audio, isFocused);
         }
+        // Behind the pause panel the devices drive the panel, and the game hears nothing.
+        if (_pausing is not null && !_pausing.BeginFrame(_world, audio, Raylib.GetFrameTime()))
+            return;
         _sampler.Sample(_world);
-        if (_sampler.IsFullscreenToggleRequested)
+        if (_sampler.IsFullscreenToggleRequested && _pausing is not null)
+            _pausing.ToggleFullscreen();
+        else if (_sampler.IsFullscreenToggleRequested)
             Raylib.ToggleBorderlessWindowed();
     }
 
@@ -183,6 +219,7 @@ public sealed class DesktopHost
         _renderer!.Draw(_world, pose, width, height, _overlay);
         _overlay.DrawOnScreen();
         JoystickView.Draw(_sampler.Mapper, _world.Input.Joystick.Enabled);
+        _pausing?.Draw();
         if (_isCapturePending)
         {
             _isCapturePending = false;
