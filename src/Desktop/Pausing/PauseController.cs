@@ -14,6 +14,7 @@ namespace Afterhours.Desktop.Pausing;
 public sealed class PauseController
 {
     private const string Channel = "options";
+    private const string PauseChannel = "pause";
 
     private readonly OptionsKeeper _keeper;
     private readonly PauseMenu _menu;
@@ -80,7 +81,7 @@ public sealed class PauseController
     public void EndFrame(World world, AudioPlayer audio, bool isLevelIn, double realSeconds)
     {
         if (_isOpenRequested && !_pause.IsPaused && !world.Input.WasUsed(Key.Escape))
-            Open(world, audio);
+            Open(world, audio, "Escape or Start");
         _isOpenRequested = false;
         _hint.Update(isLevelIn, world.Input.Joystick.Direction);
         _keeper.Update(realSeconds);
@@ -90,7 +91,7 @@ public sealed class PauseController
     public void OnWindowFocusChanged(World world, AudioPlayer audio, bool isFocused)
     {
         if (_menu.OnWindowFocusChanged(isFocused))
-            Open(world, audio);
+            Open(world, audio, "the window lost focus");
     }
 
     /// <summary>F11 or Alt+Enter.</summary>
@@ -108,7 +109,7 @@ public sealed class PauseController
     {
         if (!IsOverGear(pixel))
             return false;
-        Open(world, audio);
+        Open(world, audio, "the gear button");
         return true;
     }
 
@@ -130,18 +131,24 @@ public sealed class PauseController
     /// <summary>On closing: whatever has not been written yet is.</summary>
     public void Close() => _keeper.Flush();
 
-    private void Open(World world, AudioPlayer audio)
+    private void Open(World world, AudioPlayer audio, string why)
     {
+        if (_pause.IsPaused)
+            return;
         if (!_menu.IsOpen)
             _menu.Open();
         _pause.Pause(world);
         audio.IsPaused = true;
+        Log.Info($"paused ({why}) at {world.Clock.Now:F2} s of game time", PauseChannel);
     }
 
     private void Apply(World world, AudioPlayer audio, PauseEffects effects)
     {
         if ((effects & PauseEffects.VolumeChanged) != 0)
+        {
             audio.SetVolumes(Options.SoundVolume, Options.MusicVolume);
+            Log.Info($"sound volume {PauseTexts.Percent(Options.SoundVolume)}, music volume {PauseTexts.Percent(Options.MusicVolume)}", PauseChannel);
+        }
         if ((effects & PauseEffects.DisplayModeChanged) != 0)
             ApplyDisplayMode();
         if ((effects & PauseEffects.WindowSizeChanged) != 0)
@@ -155,11 +162,15 @@ public sealed class PauseController
         if ((effects & PauseEffects.OptionsChanged) != 0)
             _keeper.MarkChanged();
         if ((effects & PauseEffects.Quit) != 0)
+        {
             IsQuitRequested = true;
+            Log.Info("quit from the pause panel: saving and closing", PauseChannel);
+        }
         else if ((effects & PauseEffects.Resume) != 0)
         {
             _pause.Resume(world);
             audio.IsPaused = false;
+            Log.Info($"resumed at {world.Clock.Now:F2} s of game time", PauseChannel);
         }
     }
 

@@ -47,12 +47,12 @@ public readonly struct PausePanelLayout
     public Rect Row(PauseItem item) =>
         new(Panel.X + 30f * Scale, Panel.Y + (TitleHeight + (int)item * RowHeight) * Scale, Panel.Width - 60f * Scale, (RowHeight - 8f) * Scale);
 
-    /// <summary>The bar of a volume row, in the right half of the row.</summary>
+    /// <summary>The bar of a volume row: right of the label, left of the value.</summary>
     public Rect Bar(PauseItem item)
     {
         var row = Row(item);
         float height = 18f * Scale;
-        return new Rect(row.X + row.Width * 0.5f, row.Y + (row.Height - height) / 2f, row.Width * 0.5f - 120f * Scale, height);
+        return new Rect(row.X + row.Width * 0.45f, row.Y + (row.Height - height) / 2f, row.Width * 0.55f - 210f * Scale, height);
     }
 
     /// <summary>The row under <paramref name="pixel"/>, if any.</summary>
