@@ -1,5 +1,6 @@
 using System.Collections;
 using Afterhours.Engine;
+using Afterhours.Engine.Routines;
 using Afterhours.Engine.Services;
 using Afterhours.Engine.Tweening;
 using Afterhours.Engine.UI;
@@ -28,11 +29,16 @@ public class LoadManager : Component
     internal bool _ignoreSceneLoading;
     internal int _levelIndex = -1;
     internal string? _loaded;
+    /// <summary>Game seconds the finished level stays in view (its banner and confetti) before the overlay covers it.</summary>
+    internal float _celebrationSeconds;
 
     private Action? _onSdkInitialized;
 
     /// <summary>The scene name of the level in play.</summary>
     public string? LoadedLevel => _loaded;
+
+    /// <summary>Raised when a level is completed, once the save is written, with the scene name of the level to come.</summary>
+    public event Action<string>? LevelCompleted;
 
     protected override void OnCreated()
     {
@@ -138,10 +144,14 @@ public class LoadManager : Component
         if (_fill is not null)
             _fill.FillAmount = 0f;
         StartRoutine(NextScene());
+        int next = save.Level;
+        LevelCompleted?.Invoke(_levelList.GetLevel(ref next).name);
     }
 
     private IEnumerator NextScene()
     {
+        if (_celebrationSeconds > 0f)
+            yield return new WaitSeconds(_celebrationSeconds);
         yield return FadeOverlay(1f).WaitForCompletion();
         if (_loaded is not null)
             yield return World.Current.Scenes.Unload(_loaded);
