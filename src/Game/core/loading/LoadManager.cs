@@ -118,7 +118,8 @@ public class LoadManager : Component
             yield return null;
         }
 
-        FadeOverlay(0f).OnComplete(() => GameObject.SetActive(false));
+        // Owned by the loader, so a completion that comes before the fade has ended can stop it.
+        Tween.Sequence().Append(FadeOverlay(0f)).AppendCallback(() => GameObject.SetActive(false)).SetTarget(this);
         if (scenes.GetScene(sceneName) is { } level)
             scenes.SetActiveScene(level);
         var save = SaveFile.Instance;
@@ -139,6 +140,10 @@ public class LoadManager : Component
         save.SaveToDefaultPath();
 
         GameObject.SetActive(true);
+        // A level completed just as it arrives: the loading routine and its fade-out would switch the loader off after
+        // this, and the next-scene routine with it.
+        StopAllRoutines();
+        Tweens.Kill(this);
         if (_group is not null)
             _group.Alpha = 0f;
         if (_fill is not null)

@@ -57,8 +57,7 @@ public static class MilestoneTexts
         int end = name.Length;
         while (end > 0 && char.IsAsciiDigit(name[end - 1]))
             end--;
-        if (end < name.Length && end > 0 && name[end - 1] == '_')
-            end--;
-        return name[..end];
+        // Only a number after an underscore counts ("Table_3"); "Room42" is a name.
+        return end < name.Length && end > 0 && name[end - 1] == '_' ? name[..(end - 1)] : name;
     }
 }
