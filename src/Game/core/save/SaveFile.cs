@@ -73,6 +73,9 @@ public class SaveFile
     /// <summary>The save record, created and loaded from disk on first use.</summary>
     public static SaveFile Instance => _instance ??= new SaveFile();
 
+    /// <summary>The save record if it has been created, without creating it.</summary>
+    public static SaveFile? Existing => _instance;
+
     /// <summary>Why the last write of the save failed, or null while saving works.</summary>
     [JsonIgnore]
     public string? WriteProblem { get; private set; }
