@@ -4,6 +4,7 @@ using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Controls;
 using Afterhours.Desktop.Pausing;
 using Afterhours.Desktop.Rendering;
+using Afterhours.Desktop.Saving;
 using Afterhours.Engine;
 using Afterhours.Engine.Services;
 using Raylib_cs;
@@ -37,6 +38,13 @@ public sealed class DesktopHost
     private readonly FrameSplit _split = new();
     private long _drawTicks;
     private long _presentTicks;
+    private readonly SaveProblemNotice _saveNotice = new();
+
+    /// <summary>Ctrl+C, SIGTERM and SIGHUP close the window as its close button does, so the game saves.</summary>
+    public StopSignals? Signals { get; init; }
+
+    /// <summary>Why the data folder cannot hold a save, found before the start; told to the player once.</summary>
+    public string? SaveProblem { get; init; }
 
     /// <summary><paramref name="startup"/> has the steps before the host marked; <paramref name="levelBench"/> is the level
     /// benchmark when that is what runs.</summary>
@@ -115,7 +123,10 @@ public sealed class DesktopHost
         int frameLimit = benchmark is not null ? int.MaxValue : _options.FrameLimit ?? int.MaxValue;
         long allocatedBytes = 0;
         long previous = Stopwatch.GetTimestamp();
-        for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && _pausing is not { IsQuitRequested: true }; frame++)
+        if (SaveProblem is not null)
+            _saveNotice.Show(SaveProblem);
+        for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && Signals?.IsStopRequested != true
+            && _pausing is not { IsQuitRequested: true }; frame++)
         {
             BeginFrame(benchmark is not null, audio);
             beforeStep?.Invoke();
@@ -127,6 +138,7 @@ public sealed class DesktopHost
                 _world.Step(delta, _draw);
             audio.Update(_world);
             _pausing?.EndFrame(_world, audio, _level?.HasEntered() ?? true, delta);
+            _saveNotice.Update(Raylib.GetFrameTime());
             if (benchmark?.Phase == BenchmarkPhase.Measuring)
                 _split.Add(Stopwatch.GetTimestamp() - stepStarted, _drawTicks, _presentTicks);
             if (_startup.FirstPlayableMs is null && (_level is null || _level.HasEntered()))
@@ -220,6 +232,7 @@ public sealed class DesktopHost
         _overlay.DrawOnScreen();
         JoystickView.Draw(_sampler.Mapper, _world.Input.Joystick.Enabled);
         _pausing?.Draw();
+        _saveNotice.Draw(width);
         if (_isCapturePending)
         {
             _isCapturePending = false;
