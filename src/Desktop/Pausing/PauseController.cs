@@ -80,12 +80,16 @@ public sealed class PauseController
     /// <summary>After the step: Escape the game did not take opens the panel; the hint and the options file follow.</summary>
     public void EndFrame(World world, AudioPlayer audio, bool isLevelIn, double realSeconds)
     {
-        if (_isOpenRequested && !_pause.IsPaused && !world.Input.WasUsed(Key.Escape))
+        if (_isOpenRequested && !_pause.IsPaused && IsEscapeLeftForThePanel(world.Input))
             Open(world, audio, "Escape or Start");
         _isOpenRequested = false;
         _hint.Update(isLevelIn, world.Input.Joystick.Direction);
         _keeper.Update(realSeconds);
     }
+
+    /// <summary>After a frame in which Escape went down: the game did not take it (to close its upgrade panel), so it
+    /// opens the pause panel. Escape closes what is open first.</summary>
+    public static bool IsEscapeLeftForThePanel(InputSystem input) => !input.WasUsed(Key.Escape);
 
     /// <summary>The window gained or lost focus.</summary>
     public void OnWindowFocusChanged(World world, AudioPlayer audio, bool isFocused)

@@ -15,6 +15,9 @@ public sealed class BuildBanner : Component, IFirstFrame
     internal Text? _label;
 
     private readonly List<(BuyZone Zone, Action Handler)> _zones = new();
+    private readonly Action _hidden;
+
+    public BuildBanner() => _hidden = () => IsShowing = false;
 
     /// <summary>The text shown last, and whether the banner is showing or growing in.</summary>
     public string? Shown { get; private set; }
@@ -54,7 +57,7 @@ public sealed class BuildBanner : Component, IFirstFrame
             .Append(Transform.TweenScale(1f, ShowSeconds))
             .AppendInterval(HoldSeconds)
             .Append(Transform.TweenScale(0f, ShowSeconds).SetEase(Ease.InQuad))
-            .AppendCallback(() => IsShowing = false)
+            .AppendCallback(_hidden)
             .SetTarget(this);
     }
 }
