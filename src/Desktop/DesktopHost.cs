@@ -59,7 +59,11 @@ public sealed class DesktopHost
         if (options.StartsTheGame && !options.IsRenderBenchmark)
         {
             var file = new OptionsFile(AppServices.DataDirectory);
-            _pausing = new PauseController(new OptionsKeeper(file, file.Load()));
+            var remembered = file.Load();
+            // A tester's --size wins over the remembered size.
+            if (options.WindowSize is { } size)
+                (remembered.WindowWidth, remembered.WindowHeight) = size;
+            _pausing = new PauseController(new OptionsKeeper(file, remembered));
         }
         _sampler.IsOverButton = IsOverButton;
         _sampler.ClickAt = ClickAt;
@@ -79,8 +83,8 @@ public sealed class DesktopHost
     {
         if (WindowStartup.MissingDisplayName() is { } noDisplay)
             return Fail(noDisplay);
-        var (width, height) = _options.WindowSize
-            ?? (_pausing is { } remembered ? (remembered.Options.WindowWidth, remembered.Options.WindowHeight) : (WindowStartup.Width, WindowStartup.Height));
+        var (width, height) = _pausing is { } pausing ? (pausing.Options.WindowWidth, pausing.Options.WindowHeight)
+            : _options.WindowSize ?? (WindowStartup.Width, WindowStartup.Height);
         _world.SetScreenSize(width, height);
         // PERF: the first scene and the level's loading frames need no window, and opening one is mostly waiting on the
         // display and the driver; so they run side by side, and the first frame drawn is already the level's.

@@ -25,6 +25,7 @@ public sealed class PauseController
     private PausePanelLayout _layout = new(WindowStartup.Width, WindowStartup.Height);
     private bool _isOpenRequested;
     private bool _isPressOnGear;
+    private bool _isLevelIn;
 
     public PauseController(OptionsKeeper keeper)
     {
@@ -83,6 +84,7 @@ public sealed class PauseController
         if (_isOpenRequested && !_pause.IsPaused && IsEscapeLeftForThePanel(world.Input))
             Open(world, audio, "Escape or Start");
         _isOpenRequested = false;
+        _isLevelIn = isLevelIn;
         _hint.Update(isLevelIn, world.Input.Joystick.Direction);
         _keeper.Update(realSeconds);
     }
@@ -106,7 +108,7 @@ public sealed class PauseController
         _keeper.MarkChanged();
     }
 
-    public bool IsOverGear(Vector2 pixel) => !_pause.IsPaused && _layout.Gear.Contains(pixel);
+    public bool IsOverGear(Vector2 pixel) => _isLevelIn && !_pause.IsPaused && _layout.Gear.Contains(pixel);
 
     /// <summary>A click on the overlay: the gear opens the panel; anything else is the game's.</summary>
     public bool TryClickGear(World world, AudioPlayer audio, Vector2 pixel)
@@ -129,7 +131,9 @@ public sealed class PauseController
         }
         if (_hint.IsShown)
             _view.DrawHint(_layout);
-        _view.DrawGear(_layout);
+        // Over the loading overlay there is nothing to pause yet.
+        if (_isLevelIn)
+            _view.DrawGear(_layout);
     }
 
     /// <summary>On closing: whatever has not been written yet is.</summary>
