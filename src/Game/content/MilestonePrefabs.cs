@@ -45,7 +45,8 @@ public static class MilestonePrefabs
     public static NextClubBanner CreateNextClubBanner(Transform overlay)
     {
         var root = new GameObject("NextClubBanner", overlay);
-        AddRect(root, new Vector2(0.5f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(1100f, 290f), Vector2.Zero);
+        // In the lower third, so the player and the confetti around them stay in view.
+        AddRect(root, new Vector2(0.5f, 0.72f), new Vector2(0.5f, 0.5f), new Vector2(1100f, 290f), Vector2.Zero);
         root.AddComponent(new Image { Color = ClubBack, CornerRadius = 48f });
 
         var title = new GameObject("Title", root.Transform);
