@@ -211,7 +211,10 @@ public sealed class DesktopHost
         if (isFocused != _isFocused)
         {
             _isFocused = isFocused;
-            _world.SetFocus(isFocused);
+            if (_pausing is not null)
+                _pausing.Pause.SetFocus(_world, isFocused);
+            else
+                _world.SetFocus(isFocused);
             _pausing?.OnWindowFocusChanged(_world, audio, isFocused);
         }
         // Behind the pause panel the devices drive the panel, and the game hears nothing.

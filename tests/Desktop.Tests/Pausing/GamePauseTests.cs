@@ -17,12 +17,25 @@ public class GamePauseTests(GameRunFixture fixture)
 {
     private const double Frame = 1.0 / 64;
 
-    private sealed class Probe : Component, IUpdate
+    private sealed class Probe : Component, IUpdate, IFocusReceiver
     {
         public Countdown Timer;
         public bool HasTimerRunOut;
         public bool HasWaited;
         public int Frames;
+        public int FrameWaits;
+        public readonly List<bool> Focus = new();
+
+        public void OnFocusChanged(bool focused) => Focus.Add(focused);
+
+        public IEnumerator CountFrames()
+        {
+            while (true)
+            {
+                FrameWaits++;
+                yield return null;
+            }
+        }
 
         public void OnUpdate()
         {
@@ -46,21 +59,32 @@ public class GamePauseTests(GameRunFixture fixture)
         probe.Timer.Start(1f);
         probe.StartRoutine(probe.WaitOneSecond());
         probe.Transform.TweenMove(new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        probe.StartRoutine(probe.CountFrames());
         host.Step(32, Frame);
         var pause = new GamePause();
+        int drawn = 0;
 
         pause.Pause(host.World);
         host.Input.FeedJoystick(Vector2.UnitX);
         host.Input.FeedKeyHeld(Key.Space, true);
         for (int i = 0; i < 200; i++)
-            pause.Step(host.World, Frame);
+            pause.Step(host.World, Frame, () => drawn++);
 
+        Assert.Equal(200, drawn);
         Assert.Equal(0.5f, Time.Now);
-        Assert.Equal(0f, Time.UnscaledDelta);
         Assert.Equal(5f, probe.Transform.Position.X, 4);
         Assert.False(probe.HasTimerRunOut || probe.HasWaited);
-        // Frames still run (focus and closing reach the game), with no time in them and no input held.
-        Assert.Equal(1 + 32 + 200, probe.Frames);
+        Assert.Equal(1 + 32, probe.Frames);
+        Assert.Equal(1 + 32, probe.FrameWaits);
+
+        // Losing focus behind the panel still reaches the game, in a frame of no time and no input.
+        pause.SetFocus(host.World, false);
+        pause.Step(host.World, Frame);
+        pause.Step(host.World, Frame);
+        Assert.Equal([false], probe.Focus);
+        Assert.Equal(0.5f, Time.Now);
+        Assert.Equal(0f, Time.UnscaledDelta);
+        Assert.Equal(1 + 32 + 1, probe.Frames);
         Assert.Equal(Vector2.Zero, Joystick.Instance.Direction);
         Assert.False(Input.KeyHeld(Key.Space));
 
@@ -84,7 +108,7 @@ public class GamePauseTests(GameRunFixture fixture)
 
         pause.Pause(host.World);
         pause.Step(host.World, Frame);
-        Assert.Equal(0f, host.World.Clock.Scale);
+        Assert.Equal(0f, Time.Scale);
         pause.Pause(host.World);
         pause.Resume(host.World);
         pause.Step(host.World, Frame);
