@@ -29,7 +29,7 @@ public class LoadManager : Component
     internal bool _ignoreSceneLoading;
     internal int _levelIndex = -1;
     internal string? _loaded;
-    /// <summary>Game seconds the finished level stays in view (its banner and confetti) before the overlay covers it.</summary>
+    /// <summary>Game seconds a finished level stays in play (its banner and confetti) before it is completed.</summary>
     internal float _celebrationSeconds;
 
     private Action? _onSdkInitialized;
@@ -37,7 +37,8 @@ public class LoadManager : Component
     /// <summary>The scene name of the level in play.</summary>
     public string? LoadedLevel => _loaded;
 
-    /// <summary>Raised when a level is completed, once the save is written, with the scene name of the level to come.</summary>
+    /// <summary>Raised when the level in play has been finished, with the scene name of the level to come, before the
+    /// celebration and the completion.</summary>
     public event Action<string>? LevelCompleted;
 
     protected override void OnCreated()
@@ -149,14 +150,37 @@ public class LoadManager : Component
         if (_fill is not null)
             _fill.FillAmount = 0f;
         StartRoutine(NextScene());
-        int next = save.Level;
+    }
+
+    /// <summary>The level in play has been finished (its end zone paid off): the level to come is announced, the level
+    /// plays on for the celebration, then it is completed (<see cref="Restart"/>). Nothing is saved or replaced before
+    /// that, so nothing the level still does in those seconds can leak into the next level's record.</summary>
+    public void FinishLevel()
+    {
+        int next = SaveFile.Instance.Level + 1;
+        if (next >= _levelList.Count)
+            next = 0;
         LevelCompleted?.Invoke(_levelList.GetLevel(ref next).name);
+        if (_celebrationSeconds <= 0f)
+        {
+            Restart();
+            return;
+        }
+        // The loader waits switched on, its overlay clear, as it does while completing.
+        GameObject.SetActive(true);
+        if (_group is not null)
+            _group.Alpha = 0f;
+        StartRoutine(RestartAfterCelebration());
+    }
+
+    private IEnumerator RestartAfterCelebration()
+    {
+        yield return new WaitSeconds(_celebrationSeconds);
+        Restart();
     }
 
     private IEnumerator NextScene()
     {
-        if (_celebrationSeconds > 0f)
-            yield return new WaitSeconds(_celebrationSeconds);
         yield return FadeOverlay(1f).WaitForCompletion();
         if (_loaded is not null)
             yield return World.Current.Scenes.Unload(_loaded);

@@ -9,11 +9,11 @@ using Tessera.Loader;
 
 namespace UI;
 
-/// <summary>When the level is complete: a banner with the next club's name and a burst of confetti where the camera
-/// looks, while the finished club stays in view a moment before the loader covers it.</summary>
+/// <summary>When the level is finished: a banner with the next club's name and a burst of confetti where the camera
+/// looks, while the finished club plays on a moment before the loader completes it.</summary>
 public sealed class NextClubBanner : Component, IFirstFrame
 {
-    /// <summary>How long the finished club stays in view; the loader waits this long before its overlay fades in.</summary>
+    /// <summary>How long the finished club stays in play; the loader waits this long before it completes the level.</summary>
     public const float ShowSeconds = 2.5f;
 
     private const float GrowSeconds = 0.35f;

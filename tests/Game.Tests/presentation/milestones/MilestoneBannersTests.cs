@@ -3,6 +3,7 @@ using Afterhours.Engine;
 using Afterhours.Engine.Media;
 using Afterhours.Game.Content;
 using Afterhours.Game.Tests.Content;
+using Save;
 using UI;
 
 namespace Afterhours.Game.Tests.Presentation.Milestones;
@@ -44,7 +45,7 @@ public sealed class MilestoneBannersTests
     }
 
     [Fact]
-    public void CompletingTheLevelNamesTheNextClubAndKeepsTheFinishedOneInViewWithConfettiBeforeLoading()
+    public void FinishingTheLevelNamesTheNextClubWithConfettiAndCompletesItOnlyAfterTheCelebration()
     {
         using var game = new LevelOneGame();
         var banner = World.FindFirst<NextClubBanner>()!;
@@ -52,18 +53,25 @@ public sealed class MilestoneBannersTests
         Assert.True(game.RunUntil(() => !loader.GameObject.ActiveSelf, 1.0), "the loading overlay did not fade");
         string level = LevelCatalog.Levels[0].SceneName;
         string next = LevelCatalog.Levels[1 % LevelCatalog.Levels.Count].SceneName;
+        var save = SaveFile.Instance;
+        var record = save.GameData;
 
-        loader.Restart();
+        game.NextClub.OnMoneyGiveFinish(fromStart: false);
         game.Step();
 
         Assert.Equal(MilestoneTexts.ClubName(next), banner.NextClub);
         Assert.Contains(World.FindAll<ParticleEffect>(), e => e.Kind == ParticleKind.Confetti && e.IsPlaying);
-        // The finished club stays, uncovered, while the banner shows.
+        // The finished club plays on, uncovered and with its own record, while the banner shows.
         game.RunUntil(() => false, NextClubBanner.ShowSeconds - 0.1);
         Assert.Contains(World.Current.Scenes.Loaded, s => s.Name == level);
         Assert.Equal(0f, loader._group!.Alpha);
         Assert.Equal(Vector3.One, banner.Transform.LocalScale);
+        Assert.Same(record, save.GameData);
+        Assert.Equal(1, save.AnalyticLevel);
 
+        game.Step(16);
+        Assert.Equal(2, save.AnalyticLevel);
+        Assert.NotSame(record, save.GameData);
         Assert.True(game.RunUntil(() => World.FindFirst<NextClubBanner>() is { NextClub: null }, 5.0), "the next club did not load");
     }
 }
