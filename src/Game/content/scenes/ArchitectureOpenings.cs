@@ -61,10 +61,10 @@ public static class ArchitectureOpenings
         RoomPrefabs.CutFloor(bed, site.Walkable, RoomPrefabs.Around(bedAt, BedSize));
         var girl = new GameObject(zone.OpenedName + "_Girl", zoneRoot);
         girl.Transform.LocalPosition = new Vector3(BedGirlOffset.X, BedGirlOffset.Y, middle.Z) - zone.Position;
-        site.Placed.Add(zone.OpenedName + "_Girl", girl);
+        site.Placed.AddPlaceholder(zone.OpenedName + "_Girl", girl);
         var money = new GameObject(zone.OpenedName + "_Money", zoneRoot);
         money.Transform.LocalPosition = new Vector3(BedMoneyOffset.X, BedMoneyOffset.Y, middle.Z + BedMoneyOffset.Z) - zone.Position;
-        site.Placed.Add(zone.OpenedName + "_Money", money);
+        site.Placed.AddPlaceholder(zone.OpenedName + "_Money", money);
         FileSpots(site, zone, zoneRoot);
         return bed;
     }
@@ -103,7 +103,7 @@ public static class ArchitectureOpenings
                 Shape(placed.Transform, "Block", ShapeKind.Box, new Vector3(0.8f, 0.9f, 1.6f), new Vector3(0f, -spot.At.Y + 0.45f, 0f), material);
                 RoomPrefabs.CutFloor(placed, site.Walkable, RoomPrefabs.Around(spot.At, new Vector2(0.8f, 1.6f)));
             }
-            site.Placed.Add(spot.Key, placed);
+            site.Placed.AddPlaceholder(spot.Key, placed);
         }
     }
 

@@ -129,6 +129,6 @@ public static partial class ClubBuilder
         var spawner = DrinkAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition, tables, queue, site.Content.Drinks.Customer,
             site.Drinks.SpawnCooldownSeconds, guests);
         site.Placed.Add("CustomerSpawner", spawner);
-        site.Placed.Add("TableManager", tables);
+        site.Placed.Add(ClubKeys.Tables, tables);
     }
 }
