@@ -73,10 +73,10 @@ public static class LevelThreeDefinition
     private static BuyZonePlan Table(string parent, string[]? dependsOn, int price, float seconds, float x, float z, int number) =>
         new(parent, parent.ToLowerInvariant(), dependsOn, price, seconds, At(x, z), ZoneOpening.Table, "T" + number, At(x, z));
 
-    // A bedroom's zone stands in the room; the opened bed group is named for the bed ("Bed1"), its stores after it.
+    // A bedroom's zone stands in the room; it opens the bed against the east wall, named for the bed ("Bed1"), its stores after it.
     private static BuyZonePlan Bedroom(int number, string[]? dependsOn, int price) =>
         new("Bedroom_" + number, "bedroom_" + number, dependsOn, price, 3f, At(15.5f, BedroomMiddles[number - 1]), ZoneOpening.Bedroom,
-            "Bed" + number, At(16.5f, BedroomMiddles[number - 1]), ShowsPurchase: true, PlateLarge: true);
+            "Bed" + number, At(Scenes.ArchitectureOpenings.BedX, BedroomMiddles[number - 1]), ShowsPurchase: true, PlateLarge: true);
 
     public static readonly BuyZonePlan[] Zones =
     [

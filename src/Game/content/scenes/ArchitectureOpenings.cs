@@ -49,11 +49,12 @@ public static class ArchitectureOpenings
         return table;
     }
 
-    /// <summary>A bed frame with bare sheets against the bedroom's east wall; <see cref="BuyZonePlan.OpenedAt"/> is the room's middle.</summary>
+    /// <summary>A bed frame with bare sheets against the bedroom's east wall; <see cref="BuyZonePlan.OpenedAt"/> is the bed's centre,
+    /// level with the room's middle.</summary>
     public static GameObject Bedroom(ClubSite site, BuyZonePlan zone, Transform zoneRoot)
     {
-        var middle = zone.OpenedAt;
-        var bedAt = new Vector3(BedX, 0f, middle.Z);
+        var bedAt = zone.OpenedAt;
+        var middle = bedAt;
         var bed = Group(zoneRoot, zone, zone.OpenedName, bedAt);
         Shape(bed.Transform, "Frame", ShapeKind.Box, new Vector3(BedSize.X, 0.4f, BedSize.Y), new Vector3(0f, 0.2f, 0f), FrameMaterial);
         Shape(bed.Transform, "Sheets", ShapeKind.Box, new Vector3(BedSize.X - 0.2f, 0.12f, BedSize.Y - 0.1f), new Vector3(0f, 0.46f, 0f),

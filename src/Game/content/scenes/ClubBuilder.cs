@@ -18,7 +18,7 @@ public static partial class ClubBuilder
 
     public const float AgentRadiusMeters = 0.3f;
 
-    public static void Build(SceneBuilder builder, GameContent content, LevelPlan plan)
+    public static ClubSite Build(SceneBuilder builder, GameContent content, LevelPlan plan)
     {
         var site = new ClubSite(builder, content, plan);
         site.Walkable.AgentRadius = AgentRadiusMeters;
@@ -51,6 +51,7 @@ public static partial class ClubBuilder
 
         entry._buyZones = site.Placed.Zones.ToArray();
         entry._idObjectActivators = site.Placed.Activators.ToArray();
+        return site;
     }
 
     private static (BackpackItemPool Pool, int Count)[] WarmUps(CarryingContent carrying, LevelPlan plan)
