@@ -48,6 +48,7 @@ public static partial class ClubBuilder
         HandOutWork(site.Placed);
         PlaceGuests(site);
         PlaceFlow(site);
+        entry._transparencyController = ClubTransparency.Place(site);
 
         entry._buyZones = site.Placed.Zones.ToArray();
         entry._idObjectActivators = site.Placed.Activators.ToArray();
@@ -127,8 +128,9 @@ public static partial class ClubBuilder
         var guests = new Afterhours.Engine.GameObject("Guests").Transform;
         var tables = DrinkAreaPrefabs.CreateTableManager(site.Placed.Tables.ToArray(), site.Drinks.Tables, guests);
         var queue = DrinkAreaPrefabs.CreateQueue(site.Plan.Queue, site.Plan.QueueFacing, guests);
-        var spawner = DrinkAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition, tables, queue, site.Content.Drinks.Customer,
-            site.Drinks.SpawnCooldownSeconds, guests);
+        var drinks = site.Content.Drinks;
+        var customer = CustomerPrefabs.Customer(drinks.CustomerSettings, drinks.CustomerController, site.Content.Transparency);
+        var spawner = DrinkAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition, tables, queue, customer, site.Drinks.SpawnCooldownSeconds, guests);
         site.Placed.Add("CustomerSpawner", spawner);
         site.Placed.Add(ClubKeys.Tables, tables);
     }
