@@ -131,6 +131,10 @@ public static partial class ClubBuilder
         var drinks = site.Content.Drinks;
         var customer = CustomerPrefabs.Customer(drinks.CustomerSettings, drinks.CustomerController, site.Content.Transparency);
         var spawner = DrinkAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition, tables, queue, customer, site.Drinks.SpawnCooldownSeconds, guests);
+        // Girls are made up before they can be ordered, so girl orders wait for the make-up room ("makeup_room") in every
+        // club. While that room opens its architecture only, nobody could bring a girl: guests order drinks only.
+        if (ZoneOpeners.IsArchitectureOnly(ZoneOpening.MakeupRoom))
+            spawner._girlsRoomId = string.Empty;
         site.Placed.Add("CustomerSpawner", spawner);
         site.Placed.Add(ClubKeys.Tables, tables);
     }
