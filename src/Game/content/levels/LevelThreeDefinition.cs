@@ -64,6 +64,10 @@ public static class LevelThreeDefinition
         Warning: new Vector3(6.2f, 2.4f, 26.9f),
         Piano: new Vector3(-10f, 0f, 27.5f));
 
+    /// <summary>New decks appear around the cabinet's spawn spot ("Card_Cabinet_Spawn", beside the cabinet's top) within this
+    /// spread, so a refill does not stack them in one place.</summary>
+    public const float CardCabinetSpawnSpreadMeters = 1.6f;
+
     public static readonly Vector3[] Queue = [.. Enumerable.Range(0, 8).Select(i => new Vector3(2.5f + 1.2f * i, 0f, 1.8f))];
 
     private static Vector3 At(float x, float z) => new(x, 0f, z);
@@ -93,7 +97,7 @@ public static class LevelThreeDefinition
         Table("Table_4", ["table_3"], 180, 2f, -2.5f, 9.5f, 4),
         Bedroom(1, ["makeup_room"], 300) with { ShowsActivation = true },
         new("Waiter_1", "waiter_1", ["bedroom_1"], 300, 2.5f, At(4.0f, 21.0f), ZoneOpening.Waiter, "Waiter1", At(4.0f, 21.0f), ShowsPurchase: true),
-        // Level 3's cabinet refills from beside its top, spreading new decks over 1.6 m.
+        // The cabinet refills from (9.2, 20.0), beside its top, spreading new decks over CardCabinetSpawnSpreadMeters.
         new("Card_Table_1", "card_table_1", ["waiter_1"], 350, 2.5f, At(7.5f, 7f), ZoneOpening.CardTable, "CT1", At(7.5f, 7f), ShowsPurchase: true,
             Spots: [(ClubKeys.CardCabinet, new Vector3(9.2f, 0.9f, 19.6f)), ("Card_Cabinet_Take", At(9.5f, 18.3f)),
                 ("Card_Cabinet_Spawn", new Vector3(9.2f, 1.6f, 20.0f))]),
