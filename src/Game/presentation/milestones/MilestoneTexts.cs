@@ -32,6 +32,7 @@ public static class MilestoneTexts
         ["Administrator"] = "Administrator hired",
         ["Speed"] = "Running shoes bought",
         ["Tray"] = "Bigger tray bought",
+        ["Kitchen_Upgrade"] = "Kitchen upgraded",
     };
 
     /// <summary>"Table built" for "Table_3", "Waiter hired" for "Waiter_2"; an unknown "Dance_Floor" reads "Dance floor built".</summary>

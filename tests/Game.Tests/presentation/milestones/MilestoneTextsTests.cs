@@ -13,6 +13,8 @@ public sealed class MilestoneTextsTests
     [InlineData("Kitchen_Worker", "Kitchen worker hired")]
     [InlineData("Speed_1", "Running shoes bought")]
     [InlineData("Tray_1", "Bigger tray bought")]
+    [InlineData("Bedroom_3", "Bedroom built")]
+    [InlineData("Kitchen_Upgrade", "Kitchen upgraded")]
     [InlineData("Dance_Floor", "Dance floor built")]
     [InlineData("Room42", "Room42 built")]
     [InlineData("_7", "Built")]
