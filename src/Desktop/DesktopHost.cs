@@ -57,14 +57,7 @@ public sealed class DesktopHost
         _level = options.StartsTheGame ? new LevelWatch() : null;
         _draw = DrawFrame;
         if (options.StartsTheGame && !options.IsRenderBenchmark)
-        {
-            var file = new OptionsFile(AppServices.DataDirectory);
-            var remembered = file.Load();
-            // A tester's --size wins over the remembered size.
-            if (options.WindowSize is { } size)
-                (remembered.WindowWidth, remembered.WindowHeight) = size;
-            _pausing = new PauseController(new OptionsKeeper(file, remembered));
-        }
+            _pausing = PauseController.ForDataFolder(AppServices.DataDirectory, options.WindowSize);
         _sampler.IsOverButton = IsOverButton;
         _sampler.ClickAt = ClickAt;
     }
@@ -133,7 +126,9 @@ public sealed class DesktopHost
             && _pausing is not { IsQuitRequested: true }; frame++)
         {
             BeginFrame(benchmark is not null, audio);
-            beforeStep?.Invoke();
+            // The bot plays the game, so it waits behind the pause panel with everything else.
+            if (_pausing is not { Pause.IsPaused: true })
+                beforeStep?.Invoke();
             long stepStarted = Stopwatch.GetTimestamp();
             float delta = Raylib.GetFrameTime();
             if (_pausing is not null)

@@ -33,6 +33,17 @@ public sealed class PauseController
         _menu = new PauseMenu(keeper.Options);
     }
 
+    /// <summary>With the options read from <paramref name="dataDirectory"/>; a tester's <paramref name="sizeOverride"/>
+    /// (--size) wins over the remembered size.</summary>
+    public static PauseController ForDataFolder(string dataDirectory, (int Width, int Height)? sizeOverride)
+    {
+        var file = new OptionsFile(dataDirectory);
+        var remembered = file.Load();
+        if (sizeOverride is { } size)
+            (remembered.WindowWidth, remembered.WindowHeight) = size;
+        return new PauseController(new OptionsKeeper(file, remembered));
+    }
+
     public GameOptions Options => _keeper.Options;
 
     public GamePause Pause => _pause;
