@@ -86,8 +86,14 @@ public sealed class SaveLoaderFuzzTests : IDisposable
     public void EveryDamagedSaveLoadsSoundlyOrIsRefusedWithTheErrorLineAndKept()
     {
         var cases = Gen.Select(Gen.Enum<Damage>(), Gen.Double[0.0, 1.0], Gen.Int[0, 255], Gen.Int[0, StrangeNumbers.Length - 1]);
+        // A fixed stream, so every run tries the same cases and a failure names one that fails again.
+        var random = new PCG(1, 2112);
 
-        cases.Sample((damage, where, value, number) => Check(damage, where, value, number), iter: Cases, threads: 1);
+        for (int i = 0; i < Cases; i++)
+        {
+            var (damage, where, value, number) = cases.Generate(random, null!, out _);
+            Check(damage, where, value, number);
+        }
 
         foreach (var (damage, (count, sound, refused)) in _tally.OrderBy(pair => pair.Key))
             _output.WriteLine($"{damage}: {count} cases, {sound} loaded soundly, {refused} refused with the error line and kept");
@@ -182,8 +188,9 @@ public sealed class SaveLoaderFuzzTests : IDisposable
                     AssertSound(save, context);
                     Assert.Equal(written, File.ReadAllText(DataPath));
                     // A renamed name read soundly can only be a key of a table, kept as it stands: nothing was dropped.
+                    // Type names are read whatever their case ("money" is Money) and written as declared.
                     if (damage == Damage.RenamedMember)
-                        Assert.Equal(damagedJson, save.ToJson());
+                        Assert.Equal(damagedJson, save.ToJson(), ignoreCase: true);
                 }
                 break;
         }
