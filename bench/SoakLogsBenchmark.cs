@@ -44,7 +44,9 @@ internal static class SoakLogsBenchmark
         var started = System.Diagnostics.Stopwatch.StartNew();
         Step(host, bot, () => World.FindFirst<LevelEntryPoint>() is { HasEntered: true }, MaxFramesPerLevel);
         long memoryAtStart = Memory();
-        Console.WriteLine($"soak-logs: {levels} levels by the bot; memory at the start {memoryAtStart / 1e6:0.0} MB");
+        long processAtStart = Environment.WorkingSet;
+        Console.WriteLine($"soak-logs: {levels} levels by the bot; memory at the start {memoryAtStart / 1e6:0.0} MB managed, "
+            + $"{processAtStart / 1e6:0} MB process");
 
         long frames = 0;
         int completed = 0;
@@ -68,7 +70,8 @@ internal static class SoakLogsBenchmark
         host.Step(0);
         long memoryAtEnd = Memory();
         Console.WriteLine($"  end: {completed} levels completed in {frames / 3600.0:0} minutes of game time ({started.Elapsed.TotalSeconds:0} s); "
-            + $"memory {memoryAtStart / 1e6:0.0} MB at the start, {memoryAtEnd / 1e6:0.0} MB at the end ({(memoryAtEnd - memoryAtStart) * 100.0 / memoryAtStart:+0.0;-0.0} %)");
+            + $"managed memory {memoryAtStart / 1e6:0.0} MB at the start, {memoryAtEnd / 1e6:0.0} MB at the end, "
+            + $"{(memoryAtEnd - memoryAtStart) / 1e3 / Math.Max(1, completed):0} KB a level; process {processAtStart / 1e6:0} MB, then {Environment.WorkingSet / 1e6:0} MB");
         Console.WriteLine($"  log {Size(folder, "afterhours.log")}, events {Size(folder, LocalAnalytics.FileName)}; "
             + $"{counter.Lines} lines, {counter.Warnings} warnings, {counter.Errors} errors ({counter.Exceptions} of them exceptions)"
             + (counter.FirstError is null ? "" : $"; first error: {counter.FirstError}"));
