@@ -8,17 +8,18 @@ using Tessera.Loader;
 
 namespace Afterhours.Bench;
 
-/// <summary>`soak-logs [levels]`: the bot plays the game from a new save, headless and with the desktop's logs and
-/// events file, until it has completed the given number of levels. Prints memory at the start and the end, the size
-/// of the log and events files with the files rotated aside, and the warnings, errors and exceptions seen.</summary>
+/// <summary>`soak-logs [levels] [first]`: the bot plays the game from a new save, headless and with the desktop's logs
+/// and events file, until it has completed the given number of levels (with "first", the first level over and over).
+/// Prints memory at the start and the end, the size of the log and events files with the files rotated aside, and the
+/// warnings, errors and exceptions seen.</summary>
 internal static class SoakLogsBenchmark
 {
     private const double Frame = 1.0 / 60;
-    // A level the bot has not completed in an hour of game time is stuck, not slow.
-    private const int MaxFramesPerLevel = 60 * 60 * 60;
+    // A level the bot has not completed in four hours of game time is stuck, not slow.
+    private const int MaxFramesPerLevel = 4 * 60 * 60 * 60;
     private const int Reports = 10;
 
-    public static void Run(int levels)
+    public static void Run(int levels, bool firstLevelOnly)
     {
         string folder = Path.Combine(BenchSave.DataDirectory, "soak");
         using var host = new HeadlessHost(new HeadlessHostOptions
@@ -45,7 +46,7 @@ internal static class SoakLogsBenchmark
         Step(host, bot, () => World.FindFirst<LevelEntryPoint>() is { HasEntered: true }, MaxFramesPerLevel);
         long memoryAtStart = Memory();
         long processAtStart = Environment.WorkingSet;
-        Console.WriteLine($"soak-logs: {levels} levels by the bot; memory at the start {memoryAtStart / 1e6:0.0} MB managed, "
+        Console.WriteLine($"soak-logs: {levels} levels by the bot{(firstLevelOnly ? ", the first over and over" : "")}; memory at the start {memoryAtStart / 1e6:0.0} MB managed, "
             + $"{processAtStart / 1e6:0} MB process");
 
         long frames = 0;
@@ -60,6 +61,9 @@ internal static class SoakLogsBenchmark
                 break;
             }
             completed = SaveFile.Instance.AnalyticLevel - firstLevel;
+            // Completion has written the next level into the save; "Main" reads it only after the overlay's fade.
+            if (firstLevelOnly)
+                SaveFile.Instance.Level = 0;
             if (completed % Math.Max(1, levels / Reports) == 0 || completed == levels)
             {
                 Console.WriteLine($"  {completed} levels, {frames / 3600.0:0} game minutes, {started.Elapsed.TotalSeconds:0} s: memory {Memory() / 1e6:0.0} MB, "
