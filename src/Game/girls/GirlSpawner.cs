@@ -24,6 +24,9 @@ public sealed class GirlSpawner : Component, IUpdate
     /// <summary>Girls made so far, in play or idle.</summary>
     public int GirlsCreated => _pool.CountAll;
 
+    /// <summary>Girls back in the pool, waiting to walk in again.</summary>
+    public int IdleGirls => _pool.CountInactive;
+
     public void OnUpdate()
     {
         if (!_spawnRoom.HasFreePlaces)

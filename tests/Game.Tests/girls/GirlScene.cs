@@ -80,7 +80,7 @@ internal sealed class GirlScene : IDisposable
 
     public FlowStepsHolderSo Steps { get; private set; } = null!;
 
-    public FlowStepSo MakeUpStep { get; } = new("Take her to make-up", amount: 3);
+    public FlowStepSo MakeUpStep { get; } = new("Take her to make-up");
 
     public FlowStepSo DanceStep { get; } = new("Bring a made-up girl to the customer", active: false);
 
