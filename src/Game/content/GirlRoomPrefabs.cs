@@ -75,8 +75,9 @@ public static class GirlRoomPrefabs
 
     /// <summary>The spawn room under <paramref name="parent"/>: the spawner at <paramref name="spawner"/>, facing
     /// <paramref name="facing"/>, with one waiting place there (girls stand where they appear), and a lamp at each
-    /// of <paramref name="lamps"/>. Its girls go on to <paramref name="makeUpRoom"/>, so that room is built first.</summary>
-    public static GirlSpawner SpawnRoom(Transform parent, string name, Vector3 spawner, Vector3 facing, GirlsMakeUpRoom makeUpRoom,
+    /// of <paramref name="lamps"/>. Its girls go on to <paramref name="makeUpRoom"/>; when that room is built later, wire
+    /// it to the spawner before the scene is done.</summary>
+    public static GirlSpawner SpawnRoom(Transform parent, string name, Vector3 spawner, Vector3 facing, GirlsMakeUpRoom? makeUpRoom,
         Prefab<Girl> girl, IReadOnlyList<Vector3> lamps)
     {
         var root = new GameObject(name, parent);

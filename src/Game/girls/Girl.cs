@@ -2,6 +2,7 @@ using Afterhours.Engine;
 using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Pooling;
 using Afterhours.Engine.Routines;
+using BedRoom;
 using Drinkers;
 using Haulage.Backpack;
 using Utilities;
@@ -10,7 +11,7 @@ namespace Girls;
 
 /// <summary>A girl's life: she walks into the spawn room in underwear, is carried to make-up, changes into the dress
 /// and sits down, is carried to a guest's table or a bed, and goes back to the spawner's pool when she leaves play.</summary>
-public sealed partial class Girl : Component, ICoroutineRunner
+public sealed partial class Girl : Component, ICoroutineRunner, IBedGirl
 {
     internal NavAgent _agent = null!; // Wired by the prefab builder, like the pickable and the model.
     internal PickableItem _pickable = null!;

@@ -12,7 +12,7 @@ public sealed class GirlSpawner : Component, IUpdate
     private const int PoolMaxSize = 10_000;
 
     internal GirlsSpawnRoom _spawnRoom = null!; // Wired by the prefab builder, like the rest.
-    internal GirlsMakeUpRoom _makeUpRoom = null!;
+    internal GirlsMakeUpRoom? _makeUpRoom; // May be wired after the spawner, by whichever room is built second.
     internal GirlSpawnerAnimator? _animator;
     internal Prefab<Girl> _girlPrefab = null!;
 
@@ -40,8 +40,9 @@ public sealed class GirlSpawner : Component, IUpdate
 
     private Girl CreateGirl()
     {
+        var makeUpRoom = _makeUpRoom ?? throw new InvalidOperationException($"'{Name}' has no make-up room to send its girls to.");
         var girl = _girlPrefab.Instantiate(Transform.Position, Transform.Rotation);
-        girl.Construct(_spawnRoom, _makeUpRoom, _pool);
+        girl.Construct(_spawnRoom, makeUpRoom, _pool);
         return girl;
     }
 

@@ -48,6 +48,7 @@ public static partial class ClubBuilder
         HandOutWork(site.Placed);
         PlaceGuests(site);
         PlaceFlow(site);
+        GirlOpenings.PlaceFirstDanceShowing(site);
 
         entry._buyZones = site.Placed.Zones.ToArray();
         entry._idObjectActivators = site.Placed.Activators.ToArray();
