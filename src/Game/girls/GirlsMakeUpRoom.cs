@@ -27,6 +27,9 @@ public sealed class GirlsMakeUpRoom : Component, IMakeUpRoom
 
     public GirlMakeUpPlace DropPlace => _place;
 
+    /// <summary>Girls given a seat since the room was built.</summary>
+    public int Seated { get; private set; }
+
     public IReadOnlyList<GirlPlace> Places => _places;
 
     public bool HasFreePlaces
@@ -94,6 +97,7 @@ public sealed class GirlsMakeUpRoom : Component, IMakeUpRoom
 
     private void OnSeatTaken()
     {
+        Seated++;
         PlaceTaken?.Invoke();
         if (HasFreePlaces)
             return;
