@@ -68,4 +68,22 @@ public sealed class GirlLifeTests : IDisposable
         _scene.Seconds(0.5);
         Assert.True(Vector3.Distance(seat.GirlPoint.Position, girl.Transform.Position) < 1e-3f);
     }
+
+    [Fact]
+    public void ASpawnRoomWithThreePlacesFillsOneGirlAFrameEachPlacedAtTheSpawnerAndFromThePoolOnce()
+    {
+        using var scene = new GirlScene(spawnPlaces: 3);
+        // The scene has run two frames: two girls so far.
+        var counts = new List<int> { scene.AllGirls.Count };
+        scene.Step();
+        counts.Add(scene.AllGirls.Count);
+        scene.Step();
+        counts.Add(scene.AllGirls.Count);
+
+        Assert.Equal(new[] { 2, 3, 3 }, counts);
+        Assert.Equal(3, scene.Spawner.GirlsCreated);
+        Assert.All(scene.SpawnRoom._places, place => Assert.NotNull(place.Girl));
+        // Each walked in at the spawner; none has moved to her place yet, as girls stand where they appear.
+        Assert.All(scene.AllGirls, girl => Assert.Equal(GirlScene.SpawnerAt, girl.Transform.Position));
+    }
 }

@@ -30,7 +30,7 @@ internal sealed class GirlScene : IDisposable
 
     private ObjectPool<Customer>? _guests;
 
-    public GirlScene(int seats = 2, Action<TableSettings>? tune = null)
+    public GirlScene(int seats = 2, Action<TableSettings>? tune = null, int spawnPlaces = 1)
     {
         tune?.Invoke(TableSettings);
         Scene = PlayerScene.Start(Away, build: (b, carrying) =>
@@ -43,6 +43,15 @@ internal sealed class GirlScene : IDisposable
             MakeUpRoom = GirlRoomPrefabs.MakeUpRoom(club.Transform, "MakeUp", carrying.AllResources, DropZoneAt, TransitAt, layout);
             Spawner = GirlRoomPrefabs.SpawnRoom(club.Transform, "GirlsRoom", SpawnerAt, Vector3.UnitX, MakeUpRoom,
                 GirlPrefabs.Girl(carrying.AllResources.Data[ResourceType.Girl]), new[] { SpawnerAt + new Vector3(-1f, 0f, 1f) });
+            // More places to wait in, side by side from the spawner's.
+            var places = new List<GirlPlace>(Spawner._spawnRoom._places);
+            for (int i = 1; i < spawnPlaces; i++)
+            {
+                var extra = new GameObject("SpawnPlace" + i, club.Transform);
+                extra.Transform.Position = SpawnerAt + new Vector3(0f, 0f, -0.8f * i);
+                places.Add(extra.AddComponent(new GirlPlace { _girlPoint = extra.Transform }));
+            }
+            Spawner._spawnRoom._places = places.ToArray();
             Table = DrinkTablePrefabs.Table("T1", TableSettings, carrying).Instantiate(TableAt, Quaternion.Identity);
             Manager = DrinkAreaPrefabs.CreateTableManager(new[] { Table }, ManagerSettings);
             Queue = DrinkAreaPrefabs.CreateQueue(new[] { new Vector3(0f, 0f, -6f) }, Vector3.UnitZ);

@@ -17,6 +17,9 @@ public class GirlOrderArrowTargetSetter : Component
     /// <summary>Some seat has received a girl order since the level was entered.</summary>
     public bool FoundTarget { get; private set; }
 
+    /// <summary>Watches every seat of the loaded scenes, as a designer would fill the list after placing the tables.</summary>
+    public void FetchPlaces() => _places = World.FindAll<CustomerPlace>(includeInactive: true).ToArray();
+
     /// <summary>Stores <paramref name="target"/> on the step as if a girl order had been found there.</summary>
     public void SetTarget(Transform target)
     {
