@@ -32,10 +32,13 @@ public sealed class GirlsMakeUpRoom : Component, IMakeUpRoom
 
     public IReadOnlyList<GirlPlace> Places => _places;
 
+    /// <summary>A seat is free in a room that is in play: one not bought yet takes no girl, so none is picked up for it.</summary>
     public bool HasFreePlaces
     {
         get
         {
+            if (!IsLive)
+                return false;
             for (int i = 0; i < _places.Length; i++)
             {
                 if (_places[i].Free)
@@ -71,6 +74,8 @@ public sealed class GirlsMakeUpRoom : Component, IMakeUpRoom
         }
     }
 
+    // Coming into play and leaving it count as seats freed and all taken, so girls already waiting in the spawn room
+    // become pickable once the room is bought, and never while nowhere could take them.
     protected override void OnEnabled()
     {
         for (int i = 0; i < _places.Length; i++)
@@ -78,6 +83,8 @@ public sealed class GirlsMakeUpRoom : Component, IMakeUpRoom
             _places[i].Freed += _onSeatFreed;
             _places[i].Taken += _onSeatTaken;
         }
+        if (HasFreePlaces)
+            OnSeatFreed();
     }
 
     protected override void OnDisabled()
@@ -87,6 +94,7 @@ public sealed class GirlsMakeUpRoom : Component, IMakeUpRoom
             _places[i].Freed -= _onSeatFreed;
             _places[i].Taken -= _onSeatTaken;
         }
+        AllPlacesTaken?.Invoke();
     }
 
     private void OnSeatFreed()

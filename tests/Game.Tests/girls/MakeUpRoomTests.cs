@@ -73,6 +73,24 @@ public sealed class MakeUpRoomTests
     }
 
     // A carrier outside the zone holding raw girls taken from the spawn room as a pick-up would take them.
+    [Fact]
+    public void AWaitingGirlIsPickableOnlyOnceTheMakeUpRoomIsInPlay()
+    {
+        using var scene = new GirlScene(seats: 2);
+        var room = scene.MakeUpRoom.GameObject;
+        room.SetActive(false);
+        scene.Seconds(2.0);
+        var girl = scene.Waiting;
+        Assert.False(scene.MakeUpRoom.HasFreePlaces);
+        Assert.False(girl.Pickable._trigger.Enabled);
+
+        // Bought: she can be picked up at once; closed again, not any more.
+        room.SetActive(true);
+        Assert.True(girl.Pickable._trigger.Enabled);
+        room.SetActive(false);
+        Assert.False(girl.Pickable._trigger.Enabled);
+    }
+
     private static TestCarrier Carrier(GirlScene scene, Vector3 at, int girls)
     {
         var carrier = CarryFixture.Carrier(at, CarryFixture.Kind(ResourceType.Girl, BackpackType.Girl));
