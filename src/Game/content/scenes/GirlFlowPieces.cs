@@ -15,14 +15,15 @@ internal static class GirlFlowPieces
             _step = step, _stepsHolder = site.Content.FlowSteps, _backpack = site.Placed.Get<BackpackController>(piece.Key),
         });
 
-    // The key names the make-up room, its zone's parent or anything under which the room was built.
-    public static void MakeUpPointCounter(ClubSite site, FlowPiecePlan piece, FlowStepSo step, GameObject stepObject) =>
-        stepObject.AddComponent(new FlowMakeUpPointCounter
-        {
-            _step = step, _stepsHolder = site.Content.FlowSteps,
-            _makeUpRoom = site.Placed.ObjectOf(piece.Key).GetComponentInChildren<GirlsMakeUpRoom>(includeInactive: true)
-                ?? throw new InvalidCastException($"No make-up room stands under \"{piece.Key}\"."),
-        });
+    // The key names the make-up room, what its zone opened, or the zone itself, whose parent holds the room.
+    public static void MakeUpPointCounter(ClubSite site, FlowPiecePlan piece, FlowStepSo step, GameObject stepObject)
+    {
+        var placed = site.Placed.ObjectOf(piece.Key);
+        var room = placed.GetComponentInChildren<GirlsMakeUpRoom>(includeInactive: true)
+            ?? placed.Transform.Parent?.GameObject.GetComponentInChildren<GirlsMakeUpRoom>(includeInactive: true)
+            ?? throw new InvalidCastException($"No make-up room stands under \"{piece.Key}\".");
+        stepObject.AddComponent(new FlowMakeUpPointCounter { _step = step, _stepsHolder = site.Content.FlowSteps, _makeUpRoom = room });
+    }
 
     // Every drink seat of the club; the key is not read.
     public static void GirlOrderArrow(ClubSite site, FlowPiecePlan piece, FlowStepSo step, GameObject stepObject) =>
