@@ -21,6 +21,7 @@ public sealed class GirlOpeningsTests
         Spots:
         [
             (ClubKeys.MakeupTransit, new Vector3(-5.5f, 0f, 0f)),
+            (GirlOpenings.MakeupDropZone, new Vector3(-4.8f, 0f, 0.2f)),
             (GirlOpenings.MakeupSeatPrefix + "1", new Vector3(-8f, 0f, 2f)),
             (GirlOpenings.MakeupSeatPrefix + "2", new Vector3(-8f, 0f, -2f)),
         ]);
@@ -61,7 +62,7 @@ public sealed class GirlOpeningsTests
         Assert.Same(room.DropPlace.Warehouse, site.Placed.Get<Warehouse>(ClubKeys.MakeupTransit));
         Assert.Equal(new[] { new Vector3(-8f, 0f, 2f), new Vector3(-8f, 0f, -2f) }, room._places.Select(p => p.GirlPoint.Position));
         Assert.Equal(new Vector3(-5.5f, 0f, 0f), room.DropPlace.Warehouse.Target.Position);
-        Assert.Equal(new Vector3(-5f, 0f, 0f), room.DropPlace.Transform.Position);
+        Assert.Equal(new Vector3(-4.8f, 0f, 0.2f), room.DropPlace.Transform.Position);
 
         // The spawner has let its first girl in at its spot, and the step's pieces watch this room.
         var girl = Assert.Single(World.FindAll<Girl>());

@@ -11,7 +11,7 @@ namespace Afterhours.Game.Content.Scenes;
 public static class GirlOpenings
 {
     /// <summary>The make-up room's drop zone centre; without this spot, the opened point.</summary>
-    public const string MakeupDropZone = "Makeup_DropZone";
+    public const string MakeupDropZone = "Makeup_Drop";
 
     /// <summary>Make-up seats are the spots whose key starts so ("Makeup_Seat1"), in the plan's order.</summary>
     public const string MakeupSeatPrefix = "Makeup_Seat";
