@@ -118,14 +118,16 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
         _rubbishWarehouse.GameObject.SetActive(false);
     }
 
-    protected override void OnEnabled()
+    // Listens for its whole life rather than while shown: its stores take nothing while the table is hidden, and so
+    // the guest hears of a delivery (and completes its order) before any flow counter of a later first frame does.
+    protected override void OnCreated()
     {
         _bottleWarehouse.OnItemAdded += _onOrderItemAdded;
         _girlWarehouse.OnItemAdded += _onOrderItemAdded;
         _rubbishWarehouse.OnItemRemoved += _onRubbishRemoved;
     }
 
-    protected override void OnDisabled()
+    protected override void OnDestroyed()
     {
         _bottleWarehouse.OnItemAdded -= _onOrderItemAdded;
         _girlWarehouse.OnItemAdded -= _onOrderItemAdded;
