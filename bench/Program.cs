@@ -1,6 +1,6 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level]`; the long
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls]`; the long
 /// soak of logs and memory runs only when asked: `soak-logs [levels] [first]`.</summary>
 public static class Program
 {
@@ -20,6 +20,8 @@ public static class Program
             if (which is "soak-logs")
                 SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
                     firstLevelOnly: args.Length > 2 && args[2] == "first");
+            if (which is "all" or "girls")
+                GirlsBenchmark.Run();
         }
         finally
         {
