@@ -234,7 +234,7 @@ public sealed class DesktopHost
         _overlay.DrawOnScreen();
         JoystickView.Draw(_sampler.Mapper, _world.Input.Joystick.Enabled);
         _pausing?.Draw();
-        _saveNotice.Draw(width);
+        _saveNotice.Draw(width, height);
         if (_isCapturePending)
         {
             _isCapturePending = false;
