@@ -25,6 +25,12 @@ public static class ClubKeys
     /// <summary>Where girls appear in the spawn room.</summary>
     public const string GirlSpawner = "GirlSpawner";
 
+    /// <summary>Where every spawner by the door sends its guests out: the drink spawner's exit, shared.</summary>
+    public const string StreetExit = "StreetExit";
+
+    public const string CardCustomerSpawner = "CardCustomerSpawner";
+    public const string RoomCustomerSpawner = "RoomCustomerSpawner";
+
     /// <summary>The drink tables as a whole (their manager), which girl orders are watched at.</summary>
     public const string Tables = "TableManager";
 

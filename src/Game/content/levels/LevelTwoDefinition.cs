@@ -114,6 +114,7 @@ public static class LevelTwoDefinition
         Kitchen = Kitchen,
         Bar = Bar,
         SpawnerPosition = new Vector3(0f, 0f, -2f),
+        Spots = [(ClubKeys.CardCustomerSpawner, new Vector3(1.0f, 0f, -2f))],
         Queue = Queue,
         // Guests wait along the front wall, looking west towards the head of the row by the door.
         QueueFacing = -Vector3.UnitX,
