@@ -138,8 +138,9 @@ public static class LevelThreeDefinition
         LevelIndex = LevelIndex,
         StartMoney = StartMoney,
         PlayerStart = At(0f, 2.5f),
-        // Fourteen drink seats, six card seats and three beds at their busiest, the bar's bottles, barrels on the way.
-        PooledItems = [(ResourceType.Money, 140), (ResourceType.Bottle, 36), (ResourceType.Rubbish, 36), (ResourceType.Barrel, 10)],
+        // Fourteen drink seats, six card seats and three beds at their busiest, the bar's bottles, and barrels
+        // on the rack, in the bar's store, at the tap and in the kitchen worker's arms.
+        PooledItems = [(ResourceType.Money, 240), (ResourceType.Bottle, 64), (ResourceType.Rubbish, 64), (ResourceType.Barrel, 16)],
         ReservedTweens = 1024,
         Interior = Interior,
         Street = LevelOneDefinition.Street,
