@@ -15,7 +15,6 @@ public static class FlowPieceMakers
         [FlowPieceKind.BuyZoneCounter] = BuyZoneCounter,
         [FlowPieceKind.StackAddCounter] = StackCounter<BackpackAddCounter>,
         [FlowPieceKind.StackRemoveCounter] = StackCounter<BackpackRemoveCounter>,
-        [FlowPieceKind.PickUpGirlCounter] = StackCounter<PickUpGirlAddCounter>,
         [FlowPieceKind.WarehouseAddCounter] = WarehouseAddCounter,
         [FlowPieceKind.ResourceChangeCounter] = ResourceChangeCounter,
         [FlowPieceKind.ArrowTarget] = ArrowTarget,
