@@ -1,5 +1,4 @@
 using System.Numerics;
-using Afterhours.Engine;
 using Afterhours.Engine.Cameras;
 using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Mathematics;
@@ -20,14 +19,6 @@ using Workers;
 using Workers.RoomWorker;
 
 namespace Afterhours.Game.Tests.Bedrooms;
-
-/// <summary>A girl as the bed sees her: she only has to lie down.</summary>
-internal sealed class TestGirl : Component, IBedGirl
-{
-    public int TimesOnBed { get; private set; }
-
-    public void OnBed() => TimesOnBed++;
-}
 
 /// <summary>Bedrooms on an open 40 × 40 m floor: beds built by the bedroom builder along x = 6 (bed i at z = 7 i - 6),
 /// their manager, optionally the guests' spawner at the south-west corner and room cleaners, and stand-ins for the

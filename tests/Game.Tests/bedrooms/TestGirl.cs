@@ -1,0 +1,12 @@
+using Afterhours.Engine;
+using BedRoom;
+
+namespace Afterhours.Game.Tests.Bedrooms;
+
+/// <summary>A girl as the bed sees her: she only has to lie down.</summary>
+internal sealed class TestGirl : Component, IBedGirl
+{
+    public int TimesOnBed { get; private set; }
+
+    public void OnBed() => TimesOnBed++;
+}
