@@ -5,10 +5,8 @@ using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Scenes;
 using Afterhours.Game.Content;
 using BedRoom;
-using Extensions;
 using GameResources;
 using Haulage.Backpack;
-using Workers;
 
 namespace Afterhours.Bench;
 
@@ -78,7 +76,8 @@ internal static class BedroomBenchmark
             _tweens = 3 * 2 * 46,
         });
 
-        var settings = new BedSettings();
+        var bedrooms = new BedroomContent(new DrinkContent(carrying));
+        var settings = bedrooms.Beds;
         var beds = new Bed[BedRows.Length];
         for (int i = 0; i < beds.Length; i++)
         {
@@ -87,15 +86,11 @@ internal static class BedroomBenchmark
             floor.AddObstacle(at.X, at.Z, BedroomPrefabs.BedSize.X, BedroomPrefabs.BedSize.Y);
         }
         var manager = builder.Create("BedManager").AddComponent(new BedManager { _beds = beds });
-        var controller = CustomerPrefabs.Controller();
-        var guestSettings = CustomerPrefabs.Settings();
-        guestSettings.MoveSpeed = new FloatRange(2.2f, 2.8f);
         var exit = builder.Create("Exit");
         exit.Transform.Position = Exit;
-        builder.Place(RoomCustomerPrefabs.Spawner(manager, RoomCustomerPrefabs.RoomCustomer(guestSettings, controller), exit.Transform,
-            new FloatRange(10f, 16f)), Door, Quaternion.Identity);
-        var cleanerSettings = new BaseWorkerSettings { MoveSpeed = WorkerContent.Track("up_roomcleaner_speed", 2.8f) };
-        builder.Place(RoomCleanerPrefabs.RoomCleaner(cleanerSettings, controller, beds), CleanerPost, Quaternion.Identity);
+        builder.Place(RoomCustomerPrefabs.Spawner(manager, bedrooms.RoomCustomer, exit.Transform, bedrooms.GuestInterval), Door, Quaternion.Identity);
+        builder.Place(RoomCleanerPrefabs.RoomCleaner(new WorkerContent().RoomCleaner, CustomerPrefabs.Controller(), beds), CleanerPost,
+            Quaternion.Identity);
 
         var girls = new BackpackItem[2 * beds.Length];
         var girlSettings = carrying.AllResources.Data[ResourceType.Girl];
