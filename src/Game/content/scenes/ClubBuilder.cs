@@ -130,5 +130,6 @@ public static partial class ClubBuilder
             site.Drinks.SpawnCooldownSeconds, guests);
         site.Placed.Add("CustomerSpawner", spawner);
         site.Placed.Add("TableManager", tables);
+        BedroomOpenings.PlaceGuests(site, guests);
     }
 }

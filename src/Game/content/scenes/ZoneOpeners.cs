@@ -18,9 +18,9 @@ public static class ZoneOpeners
         [ZoneOpening.GirlsRoom] = ArchitectureOpenings.GirlsRoom,
         [ZoneOpening.MakeupRoom] = ArchitectureOpenings.MakeupRoom,
         [ZoneOpening.CardTable] = ArchitectureOpenings.CardTable,
-        [ZoneOpening.Bedroom] = ArchitectureOpenings.Bedroom,
+        [ZoneOpening.Bedroom] = BedroomOpenings.Bedroom,
         [ZoneOpening.Administrator] = ArchitectureOpenings.Post,
-        [ZoneOpening.RoomCleaner] = ArchitectureOpenings.Post,
+        [ZoneOpening.RoomCleaner] = BedroomOpenings.RoomCleaner,
     };
 
     public static ZoneOpener Of(ZoneOpening opening) => Openers.TryGetValue(opening, out var opener)
