@@ -88,6 +88,8 @@ public static class BedroomPrefabs
         var all = carrying.AllResources;
         var girl = CreateWarehouse<Warehouse>(root.Transform, name + "_Girl", all, ResourceType.Girl, GirlSlot, 1, 1, Vector3.Zero,
             capacity: 1, save: false);
+        // She lies along the bed with her head on the pillows.
+        girl.Target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         AddZone<GirlDrop>(girl, GirlDropCenter, carrying.GirlMoveCurve);
         var money = BuildMoneyPile(root.Transform, name + "_Money", carrying, overlay);
 
