@@ -1,4 +1,5 @@
 using System.Numerics;
+using BedRoom;
 using Haulage.Backpack;
 using Progression.Flow;
 using Save;
@@ -20,6 +21,7 @@ public sealed partial class AutoplayBot
         public int BarrelCapacity;
         public int Bottles;
         public int Rubbish;
+        public int Girls;
         public int Trays;
         public int TrayCapacity;
         public BackpackType Kind;
@@ -51,6 +53,18 @@ public sealed partial class AutoplayBot
         if (spot is not null)
         {
             Enter(AutoplayGoal.Buy, spot, null, spot.Message, now, position);
+            return;
+        }
+
+        // A girl in the arms goes to a bed before the hands do anything else.
+        if (hands.Girls > 0 && Nearest(SpotKind.BedGirl, position, now) is { } bedGirl)
+        {
+            Enter(AutoplayGoal.BringGirlToBed, bedGirl, null, bedGirl.Message, now, position);
+            return;
+        }
+        if (Nearest(SpotKind.DirtyBed, position, now) is { } dirtyBed)
+        {
+            Enter(AutoplayGoal.CleanBed, dirtyBed, null, dirtyBed.Message, now, position);
             return;
         }
 
@@ -127,6 +141,10 @@ public sealed partial class AutoplayBot
                 return !hands.HasTrayRoom || !warehouse!.CanTake();
             case AutoplayGoal.ThrowRubbish:
                 return hands.Rubbish == 0;
+            case AutoplayGoal.CleanBed:
+                return ((Bed)spot.Zone).Clean;
+            case AutoplayGoal.BringGirlToBed:
+                return hands.Girls == 0 || !warehouse!.CanAdd();
             default:
                 return true;
         }
@@ -204,7 +222,8 @@ public sealed partial class AutoplayBot
     private static bool HasSomething(ClubSpot spot) => spot.Kind switch
     {
         SpotKind.MoneyPile or SpotKind.SeatRubbish => spot.Warehouse!.CanTake(),
-        SpotKind.SeatOrder or SpotKind.BarrelStore => spot.Warehouse!.CanAdd(),
+        SpotKind.SeatOrder or SpotKind.BarrelStore or SpotKind.BedGirl => spot.Warehouse!.CanAdd(),
+        SpotKind.DirtyBed => !((Bed)spot.Zone).Clean,
         _ => true,
     };
 
@@ -254,6 +273,9 @@ public sealed partial class AutoplayBot
             int items = stack.Items.Count;
             switch (stack.Settings.Type)
             {
+                case BackpackType.Girl:
+                    count.Girls += items;
+                    break;
                 case BackpackType.Barrel:
                     count.Barrels += items;
                     count.BarrelCapacity += items + stack.CanAddAmount;

@@ -17,4 +17,6 @@ public enum AutoplayGoal
     CollectMoney,
     TakeRubbish,
     ThrowRubbish,
+    CleanBed,
+    BringGirlToBed,
 }

@@ -26,4 +26,10 @@ public enum SpotKind
 
     /// <summary>A buy zone or the end-of-level zone.</summary>
     Purchase,
+
+    /// <summary>A bed, worth standing at while it is dirty.</summary>
+    DirtyBed,
+
+    /// <summary>A bed's girl drop zone, open while the bed takes a girl.</summary>
+    BedGirl,
 }

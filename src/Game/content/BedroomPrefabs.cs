@@ -70,7 +70,8 @@ public static class BedroomPrefabs
         .Build();
 
     /// <summary>The bedroom named <paramref name="name"/> ("Bed1"); its stores are "Bed1_Girl" (one girl) and the saved
-    /// pile "Bed1_Money". With <paramref name="overlay"/> the pile's bills fly to the overlay's counter when collected.</summary>
+    /// pile "Bed1_Money". With <paramref name="overlay"/> the pile is collected at its spot by the nightstand, its bills
+    /// flying to the overlay's counter; without one it is a plain store.</summary>
     public static Prefab<Bed> Bedroom(string name, BedSettings settings, CarryingContent carrying, UiManagerReference? overlay = null) =>
         new("Bedroom", () => Build(name, settings, carrying, overlay));
 
@@ -174,10 +175,10 @@ public static class BedroomPrefabs
             pile._uiManager = overlay;
             pile._pickUpDuration = new FloatRange(0.45f, 0.65f);
             pile._yCurve = carrying.MoneyFlightHeight;
+            AddZone<UiItemTake>(pile, MoneyTakeCenter, carrying.MoneyMoveCurve);
             money = pile;
         }
         money.SetVisualLimit(MoneyVisualLimit);
-        AddZone<UiItemTake>(money, MoneyTakeCenter, carrying.MoneyMoveCurve);
         return money;
     }
 
