@@ -15,12 +15,12 @@ public static class BedroomOpenings
     public const string BedManagerKey = "BedManager";
     public const string RoomCustomerSpawnerKey = "RoomCustomerSpawner";
 
-    /// <summary>A bed against the bedroom's east wall, on the line of <see cref="BuyZonePlan.OpenedAt"/>; its girl store
-    /// and money pile are filed under their names ("Bed1_Girl", "Bed1_Money") and the bed under the opened name.</summary>
+    /// <summary>A bed whose centre is <see cref="BuyZonePlan.OpenedAt"/>, head to the east; its girl store and money pile
+    /// are filed under their names ("Bed1_Girl", "Bed1_Money") and the bed under the opened name.</summary>
     public static GameObject Bedroom(ClubSite site, BuyZonePlan zone, Transform zoneRoot)
     {
         var content = site.Content;
-        var bedAt = new Vector3(ArchitectureOpenings.BedX, 0f, zone.OpenedAt.Z);
+        var bedAt = zone.OpenedAt;
         var bed = BedroomPrefabs.Bedroom(zone.OpenedName, content.Bedrooms.Beds, content.Carrying, content.UiManagerReference)
             .Instantiate(bedAt - zone.Position, Quaternion.Identity, zoneRoot);
         RoomPrefabs.CutFloor(bed.GameObject, site.Walkable, BedroomPrefabs.BedFootprint(bedAt));
