@@ -55,7 +55,9 @@ public static class BedroomOpenings
         var door = site.Plan.SpawnerPosition + SpawnerOffset;
         var exit = new GameObject("RoomGuestsExit", guests);
         exit.Transform.Position = site.Plan.SpawnerPosition + DrinkAreaPrefabs.ExitOffset;
-        var spawner = RoomCustomerPrefabs.Spawner(manager, site.Content.Bedrooms.RoomCustomer, exit.Transform, site.Content.Bedrooms.GuestInterval)
+        var drinks = site.Content.Drinks;
+        var guest = RoomCustomerPrefabs.RoomCustomer(drinks.CustomerSettings, drinks.CustomerController, site.Content.Transparency);
+        var spawner = RoomCustomerPrefabs.Spawner(manager, guest, exit.Transform, site.Content.Bedrooms.GuestInterval)
             .Instantiate(door, Quaternion.Identity, guests);
         site.Placed.Add(BedManagerKey, manager);
         site.Placed.Add(RoomCustomerSpawnerKey, spawner);
