@@ -21,7 +21,7 @@ public sealed partial class AutoplayBot
         public int BarrelCapacity;
         public int Bottles;
         public int Rubbish;
-        public int Girls;
+        public int MadeUpGirls;
         public int Trays;
         public int TrayCapacity;
         public BackpackType Kind;
@@ -56,8 +56,8 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        // A girl in the arms goes to a bed before the hands do anything else.
-        if (hands.Girls > 0 && Nearest(SpotKind.BedGirl, position, now) is { } bedGirl)
+        // A made-up girl in the arms goes to a bed before the hands do anything else.
+        if (hands.MadeUpGirls > 0 && Nearest(SpotKind.BedGirl, position, now) is { } bedGirl)
         {
             Enter(AutoplayGoal.BringGirlToBed, bedGirl, null, bedGirl.Message, now, position);
             return;
@@ -144,7 +144,7 @@ public sealed partial class AutoplayBot
             case AutoplayGoal.CleanBed:
                 return ((Bed)spot.Zone).Clean;
             case AutoplayGoal.BringGirlToBed:
-                return hands.Girls == 0 || !warehouse!.CanAdd();
+                return hands.MadeUpGirls == 0 || !warehouse!.CanAdd();
             default:
                 return true;
         }
@@ -278,7 +278,8 @@ public sealed partial class AutoplayBot
             switch (stack.Settings.Type)
             {
                 case BackpackType.Girl:
-                    count.Girls += items;
+                    if (items > 0 && stack.Items[^1].GetComponent<IBedGirl>() is { MadeUp: true })
+                        count.MadeUpGirls += items;
                     break;
                 case BackpackType.Barrel:
                     count.Barrels += items;

@@ -54,19 +54,23 @@ public sealed class BedroomBotTests
         Assert.NotEqual(AutoplayGoal.CleanBed, scene.Bot.Goal);
     }
 
-    [Fact]
-    public void TheBotTakesTheGirlInItsArmsToACleanEmptyBed()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBotTakesAMadeUpGirlInItsArmsToACleanEmptyBedButNotARawOne(bool madeUp)
     {
         var (scene, bed) = Open();
         using var _ = scene;
         var girlStack = scene.Player.Hands._backpacks.Single(stack => stack.Settings.Type == BackpackType.Girl);
         var girl = Girl(scene);
+        girl.GetComponent<TestGirl>()!.MadeUp = madeUp;
         scene.Step();
         girl.Add(girlStack, fromLoad: true);
 
-        Assert.True(scene.PlayUntil(() => bed.WithGirl, maxSeconds: 20.0));
-        Assert.Equal(AutoplayGoal.BringGirlToBed, scene.Bot.Goal);
-        Assert.Empty(girlStack.Items);
-        Assert.Equal(1, girl.GetComponent<TestGirl>()!.TimesOnBed);
+        var goals = new HashSet<AutoplayGoal>();
+        Assert.Equal(madeUp, scene.PlayUntil(() => bed.WithGirl, maxSeconds: 20.0, () => goals.Add(scene.Bot.Goal)));
+        Assert.Equal(madeUp, goals.Contains(AutoplayGoal.BringGirlToBed));
+        Assert.Equal(madeUp ? 0 : 1, girlStack.Items.Count);
+        Assert.Equal(madeUp ? 1 : 0, girl.GetComponent<TestGirl>()!.TimesOnBed);
     }
 }

@@ -8,5 +8,7 @@ internal sealed class TestGirl : Component, IBedGirl
 {
     public int TimesOnBed { get; private set; }
 
+    public bool MadeUp { get; set; } = true;
+
     public void OnBed() => TimesOnBed++;
 }
