@@ -1,5 +1,6 @@
 using System.Numerics;
 using BedRoom;
+using Girls;
 using Haulage.Backpack;
 using Progression.Flow;
 using Save;
@@ -21,10 +22,12 @@ public sealed partial class AutoplayBot
         public int BarrelCapacity;
         public int Bottles;
         public int Rubbish;
-        public int MadeUpGirls;
         public int Trays;
         public int TrayCapacity;
         public BackpackType Kind;
+
+        /// <summary>The girl on top of the girl stack, if one is carried.</summary>
+        public IBedGirl? Girl;
 
         /// <summary>Another tray item fits, and no barrel sits on top of the trays.</summary>
         public readonly bool HasTrayRoom => Trays < TrayCapacity && Kind is BackpackType.None or BackpackType.Tray;
@@ -56,10 +59,16 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        // A made-up girl in the arms goes to a bed before the hands do anything else.
-        if (hands.MadeUpGirls > 0 && Nearest(SpotKind.BedGirl, position, now) is { } bedGirl)
+        // A carried girl hides the trays: she goes to make-up, or made up to a guest who ordered her or to a bed.
+        if (hands.Girl is { } carried)
         {
-            Enter(AutoplayGoal.BringGirlToBed, bedGirl, null, bedGirl.Message, now, position);
+            spot = carried.MadeUp ? GirlDestination(position, now) : Nearest(SpotKind.MakeUpDrop, position, now);
+            if (spot is not null)
+                Enter(GoalFor(spot), spot, null, spot.Message, now, position);
+            else if (Nearest(SpotKind.MoneyPile, position, now) is { } pile)
+                Enter(AutoplayGoal.CollectMoney, pile, null, pile.Message, now, position);
+            else
+                Enter(AutoplayGoal.Idle, null, null, IdleMessage, now, position);
             return;
         }
         if (Nearest(SpotKind.DirtyBed, position, now) is { } dirtyBed)
@@ -79,6 +88,12 @@ public sealed partial class AutoplayBot
         if (spot is not null)
         {
             Enter(AutoplayGoal.CollectMoney, spot, null, spot.Message, now, position);
+            return;
+        }
+        if (hands.Kind == BackpackType.None && GirlToPickUp(position, now) is { } girlSpot)
+        {
+            var goal = girlSpot.Kind == SpotKind.MadeUpGirl ? AutoplayGoal.PickUpMadeUpGirl : AutoplayGoal.PickUpGirl;
+            Enter(goal, girlSpot, null, girlSpot.Message, now, position);
             return;
         }
         if (rubbish is not null)
@@ -141,10 +156,16 @@ public sealed partial class AutoplayBot
                 return !hands.HasTrayRoom || !warehouse!.CanTake();
             case AutoplayGoal.ThrowRubbish:
                 return hands.Rubbish == 0;
+            case AutoplayGoal.PickUpGirl:
+            case AutoplayGoal.PickUpMadeUpGirl:
+                return hands.Girl is not null || !HasSomething(spot);
+            case AutoplayGoal.MakeUpGirl:
+                return hands.Girl is not { MadeUp: false } || !HasSomething(spot);
+            case AutoplayGoal.DeliverGirl:
+            case AutoplayGoal.BringGirlToBed:
+                return hands.Girl is null || !warehouse!.CanAdd();
             case AutoplayGoal.CleanBed:
                 return ((Bed)spot.Zone).Clean;
-            case AutoplayGoal.BringGirlToBed:
-                return hands.MadeUpGirls == 0 || !warehouse!.CanAdd();
             default:
                 return true;
         }
@@ -226,9 +247,43 @@ public sealed partial class AutoplayBot
     private static bool HasSomething(ClubSpot spot) => spot.Kind switch
     {
         SpotKind.MoneyPile or SpotKind.SeatRubbish => spot.Warehouse!.CanTake(),
-        SpotKind.SeatOrder or SpotKind.BarrelStore or SpotKind.BedGirl => spot.Warehouse!.CanAdd(),
+        SpotKind.SeatOrder or SpotKind.BarrelStore or SpotKind.GirlOrder or SpotKind.BedGirl => spot.Warehouse!.CanAdd(),
+        SpotKind.WaitingGirl => spot.Zone is GirlPlace { Girl: { WaitingForPickUp: true } waiting } && waiting.Pickable._trigger.Enabled,
+        SpotKind.MadeUpGirl => spot.Zone is GirlPlace { Girl: { MadeUp: true } seated } && seated.Pickable._trigger.Enabled,
+        SpotKind.MakeUpDrop => spot.Zone is GirlMakeUpPlace { IsOpen: true },
         SpotKind.DirtyBed => !((Bed)spot.Zone).Clean,
         _ => true,
+    };
+
+    /// <summary>A made-up girl when a guest or a bed waits for one, else a waiting girl when make-up has a seat for her.</summary>
+    private ClubSpot? GirlToPickUp(Vector3 position, double now)
+    {
+        if (GirlDestination(position, now) is not null && Nearest(SpotKind.MadeUpGirl, position, now) is { } seated)
+            return seated;
+        if (Nearest(SpotKind.MakeUpDrop, position, now) is not null && Nearest(SpotKind.WaitingGirl, position, now) is { } waiting)
+            return waiting;
+        return null;
+    }
+
+    /// <summary>Where a made-up girl goes: the bed the task points at, else the nearest guest who ordered a girl or bed
+    /// that takes one.</summary>
+    private ClubSpot? GirlDestination(Vector3 position, double now)
+    {
+        var bed = Nearest(SpotKind.BedGirl, position, now);
+        var target = ShownStep()?.ArrowTarget;
+        if (bed is not null && target is not null && target.GameObject.IsAlive && target.GameObject.GetComponentInParent<Bed>() is not null)
+            return bed;
+        var order = Nearest(SpotKind.GirlOrder, position, now);
+        if (order is null || bed is null)
+            return order ?? bed;
+        return FlatDistance(order.Center, position) <= FlatDistance(bed.Center, position) ? order : bed;
+    }
+
+    private static AutoplayGoal GoalFor(ClubSpot girlSpot) => girlSpot.Kind switch
+    {
+        SpotKind.BedGirl => AutoplayGoal.BringGirlToBed,
+        SpotKind.GirlOrder => AutoplayGoal.DeliverGirl,
+        _ => AutoplayGoal.MakeUpGirl,
     };
 
     /// <summary>Bottles the open orders still take, each counted up to what one tray carries.</summary>
@@ -277,13 +332,12 @@ public sealed partial class AutoplayBot
             int items = stack.Items.Count;
             switch (stack.Settings.Type)
             {
-                case BackpackType.Girl:
-                    if (items > 0 && stack.Items[^1].GetComponent<IBedGirl>() is { MadeUp: true })
-                        count.MadeUpGirls += items;
-                    break;
                 case BackpackType.Barrel:
                     count.Barrels += items;
                     count.BarrelCapacity += items + stack.CanAddAmount;
+                    break;
+                case BackpackType.Girl when items > 0:
+                    count.Girl = stack.Items[^1].GetComponent<IBedGirl>();
                     break;
                 case BackpackType.Tray:
                     count.Trays += items;

@@ -17,6 +17,10 @@ public enum AutoplayGoal
     CollectMoney,
     TakeRubbish,
     ThrowRubbish,
+    PickUpGirl,
+    MakeUpGirl,
+    PickUpMadeUpGirl,
+    DeliverGirl,
     CleanBed,
     BringGirlToBed,
 }
