@@ -1,9 +1,11 @@
 using Afterhours.Engine;
+using BedRoom;
 using Building;
 using Drinkers.Tables;
 using Haulage.DropZones.Scripts;
 using Unlocking;
 using Workers.CleanerWorker;
+using Workers.RoomWorker;
 using Workers.WaiterWorker;
 
 namespace Afterhours.Game.Content.Scenes;
@@ -32,6 +34,11 @@ public sealed class ClubPlacement
     public List<Waiter> Waiters { get; } = new();
 
     public List<Cleaner> Cleaners { get; } = new();
+
+    /// <summary>The beds in placing order: the order room guests' list keeps.</summary>
+    public List<Bed> Beds { get; } = new();
+
+    public List<RoomCleaner> RoomCleaners { get; } = new();
 
     /// <summary>Files <paramref name="placed"/> under <paramref name="key"/>; a key names one thing per level.</summary>
     public void Add(string key, object placed)
