@@ -52,7 +52,10 @@ public static class BedroomOpenings
         if (beds.Length == 0)
             return;
         var manager = new GameObject("BedManager", guests).AddComponent(new BedManager { _beds = beds });
-        var door = site.Plan.SpawnerPosition + SpawnerOffset;
+        // The plan may keep a spot for the room guests' door; it stands a metre west of the drink guests' otherwise.
+        var door = site.Placed.IsPlaceholder(RoomCustomerSpawnerKey)
+            ? site.Placed.Get<GameObject>(RoomCustomerSpawnerKey).Transform.Position
+            : site.Plan.SpawnerPosition + SpawnerOffset;
         var exit = new GameObject("RoomGuestsExit", guests);
         exit.Transform.Position = site.Plan.SpawnerPosition + DrinkAreaPrefabs.ExitOffset;
         var drinks = site.Content.Drinks;
@@ -60,6 +63,6 @@ public static class BedroomOpenings
         var spawner = RoomCustomerPrefabs.Spawner(manager, guest, exit.Transform, site.Content.Bedrooms.GuestInterval)
             .Instantiate(door, Quaternion.Identity, guests);
         site.Placed.Add(BedManagerKey, manager);
-        site.Placed.Add(RoomCustomerSpawnerKey, spawner);
+        site.Placed.Fill(RoomCustomerSpawnerKey, spawner);
     }
 }

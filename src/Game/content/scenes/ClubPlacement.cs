@@ -55,6 +55,18 @@ public sealed class ClubPlacement
         _placeholders.Add(key);
     }
 
+    /// <summary>Files the real <paramref name="placed"/> under <paramref name="key"/>, taking the place of the spot kept
+    /// there for it, if any.</summary>
+    public void Fill(string key, object placed)
+    {
+        if (_placeholders.Remove(key))
+        {
+            _byKey[key] = placed;
+            return;
+        }
+        Add(key, placed);
+    }
+
     public bool Has(string key) => _byKey.ContainsKey(key);
 
     /// <summary>Whether <paramref name="key"/> holds only a spot kept for a system still to come.</summary>
