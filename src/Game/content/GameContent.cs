@@ -29,6 +29,7 @@ public sealed class GameContent
         FlowSteps = new FlowStepsHolderSo(levels.Select(l => l.SceneName == LevelOneDefinition.SceneName ? LevelOneFlow.Create() : new LevelStepsSO()).ToArray());
         Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
         Drinks = new DrinkContent(Carrying);
+        Cards = new CardContent(Carrying, Drinks);
         LevelOne = new LevelAssets(LevelOneDefinition.LevelNumber, LevelOneDefinition.LevelIndex, LevelOneDefinition.Zones,
             LevelOneDefinition.NextClub, Holders[ResourceType.Money]);
     }
@@ -50,6 +51,9 @@ public sealed class GameContent
 
     /// <summary>Guests, bar and drink tables: settings, poses, the guest template and each club's tuning.</summary>
     public DrinkContent Drinks { get; }
+
+    /// <summary>Card guests and each club's card table tuning.</summary>
+    public CardContent Cards { get; }
 
     /// <summary>"The Lantern"'s unlock list, zone settings and player tuning.</summary>
     public LevelAssets LevelOne { get; }
