@@ -23,8 +23,9 @@ internal sealed class CardClub : IDisposable
     public const double Frame = 1.0 / 64.0;
     public const int FramesPerSecond = 64;
     public static readonly Vector3 Door = new(0f, 0f, -2f);
+    public static readonly Vector3 CellarHatch = new(7f, 0f, 0f);
 
-    public CardClub(int tables = 1, bool spawner = true, bool player = false, Action<CardTableSettings>? tune = null)
+    public CardClub(int tables = 1, bool spawner = true, bool player = false, bool cellar = false, Action<CardTableSettings>? tune = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { FixedStep = Frame });
         SaveFile.ForgetInstance();
@@ -51,6 +52,11 @@ internal sealed class CardClub : IDisposable
             Manager = CardAreaPrefabs.CreateTableManager(list);
             if (spawner)
                 Spawner = CardAreaPrefabs.CreateSpawner(Door, Door + new Vector3(0f, 0f, -1f), Manager, Content.Cards.Customer, 0f);
+            if (cellar)
+            {
+                Cellar = b.Place(WorkerPrefabs.CellarHatch(Content.Carrying, Content.Workers), CellarHatch, Quaternion.Identity);
+                floor.AddObstacle(CellarHatch.X, CellarHatch.Z, WorkerPrefabs.HoleSize.X, WorkerPrefabs.HoleSize.Y);
+            }
             if (player)
                 Player = b.Place(PlayerPrefab.Create(PlayerTuning.ForLevel(1), Content.Carrying), new Vector3(0f, 0f, 0f), Quaternion.Identity);
         });
@@ -80,6 +86,8 @@ internal sealed class CardClub : IDisposable
     public CardCustomerSpawner? Spawner { get; private set; }
 
     public PlayerRoot? Player { get; private set; }
+
+    public global::Workers.CleanerWorker.Cellar? Cellar { get; private set; }
 
     public LocalAnalytics Analytics => (LocalAnalytics)Platform.Analytics;
 
