@@ -9,7 +9,7 @@ namespace Cards;
 
 /// <summary>Sends groups of three card guests to the first free and clean card table, one group at a time and no
 /// sooner than its cooldown after the last. Guests are reused: each goes back to the pool when switched off.</summary>
-public sealed class CardCustomerSpawner : Component, IUpdate
+public sealed class CardCustomerSpawner : Component, IFirstFrame, IUpdate
 {
     public const int GroupSize = 3;
 
@@ -24,11 +24,16 @@ public sealed class CardCustomerSpawner : Component, IUpdate
     internal Prefab<CardCustomer> _customerPrefab = null!;
     internal float _minCooldown;
 
+    /// <summary>Guests made while the level starts, so the first groups make none in play.</summary>
+    internal int _prewarmCount;
+
     private ObjectPool<CardCustomer> _pool = null!; // Made when the spawner is created.
     private float _lastSpawnTime;
 
     /// <summary>Guests made so far; a reused one is not counted again.</summary>
     public int CreatedCount => _pool.CountAll;
+
+    public void OnFirstFrame() => Prewarm(_prewarmCount);
 
     public void OnUpdate()
     {
@@ -40,8 +45,8 @@ public sealed class CardCustomerSpawner : Component, IUpdate
         _lastSpawnTime = Time.Now;
     }
 
-    /// <summary>Makes sure <paramref name="count"/> guests wait idle, so play makes no new one before it has that many
-    /// out at once. Call while a level starts.</summary>
+    /// <summary>Makes sure <paramref name="count"/> guests have been made, so play makes no new one before it has that
+    /// many out at once.</summary>
     public void Prewarm(int count)
     {
         var taken = new List<CardCustomer>(count);

@@ -18,16 +18,30 @@ public static class CardCabinetPrefabs
     public const string CabinetName = "Card_Cabinet";
     public const int CardsPerDeck = 6;
 
-    /// <summary>The cabinet's top: 0.6 m deep, 1.2 m long, at the height of its first slot.</summary>
+    /// <summary>The cabinet's top: 0.6 m deep, 1.2 m long across its row, at the height of its first slot.</summary>
     public static readonly Vector2 CabinetSize = new(0.6f, 1.2f);
 
     public static readonly Vector3 CardSize = new(0.06f, 0.002f, 0.09f);
+
+    /// <summary>Decks lie this far apart along the cabinet's row.</summary>
+    public const float DeckSpacing = 0.14f;
+
+    /// <summary>The cabinet's footprint on the floor for the layout, for the floor to leave out.</summary>
+    public static Vector2 Footprint(CardCabinetLayout layout) =>
+        layout.Facing.X != 0f ? new Vector2(CabinetSize.X, CabinetSize.Y) : new Vector2(CabinetSize.Y, CabinetSize.X);
+
+    /// <summary>The middle of the cabinet's footprint.</summary>
+    public static Vector3 Middle(CardCabinetLayout layout)
+    {
+        var right = Vector3.Cross(Vector3.UnitY, layout.Facing);
+        return new Vector3(layout.FirstSlot.X, 0f, layout.FirstSlot.Z) + right * DeckSpacing;
+    }
 
     private static readonly Material CabinetWood = new("card cabinet", Palette.Counter);
     private static readonly Material CardWhite = new("card", Color.FromHex("#F4F4F4"));
     private static readonly Material CardBack = new("card back", Color.FromHex("#C8283C"));
 
-    /// <summary>The cabinet laid out in world coordinates; place it at the origin. Decks lie three in a row, 0.14 m apart.</summary>
+    /// <summary>The cabinet laid out in world coordinates; place it at the origin. Decks lie three in a row.</summary>
     public static Prefab<WarehouseFiller> Cabinet(CardCabinetLayout layout, CarryingContent carrying) =>
         new(CabinetName, () => BuildCabinet(layout, carrying));
 
@@ -38,18 +52,20 @@ public static class CardCabinetPrefabs
     {
         var root = new GameObject(CabinetName);
         float height = layout.FirstSlot.Y;
-        var body = new GameObject("Cabinet", root.Transform);
-        // The row of three decks runs along +z from the first slot; the cabinet is centred under it.
-        body.Transform.Position = new Vector3(layout.FirstSlot.X, height * 0.5f, layout.FirstSlot.Z + 0.14f);
-        body.AddComponent(new ShapeRenderer
-        {
-            Kind = ShapeKind.Box, Size = new Vector3(CabinetSize.X, height, CabinetSize.Y), Offset = new Vector3(0f, -0.02f, 0f), Material = CabinetWood,
-        });
-
+        var facing = Rotations.LookRotation(layout.Facing, Vector3.UnitY);
         var slot = new GameObject("FirstSlot", root.Transform);
         slot.Transform.Position = layout.FirstSlot;
-        // Facing west, so the grid's right runs north along +z.
-        slot.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitX, Vector3.UnitY);
+        slot.Transform.Rotation = facing;
+
+        // The row of decks runs along the slot's right; the cabinet stands centred under it.
+        var body = new GameObject("Cabinet", root.Transform);
+        body.Transform.Position = layout.FirstSlot + slot.Transform.Right * DeckSpacing + new Vector3(0f, -height * 0.5f, 0f);
+        body.Transform.Rotation = facing;
+        body.AddComponent(new ShapeRenderer
+        {
+            Kind = ShapeKind.Box, Size = new Vector3(CabinetSize.Y, height, CabinetSize.X), Offset = new Vector3(0f, -0.02f, 0f), Material = CabinetWood,
+        });
+
         var cabinet = root.AddComponent(new Warehouse
         {
             AllResourcesSettings = carrying.AllResources,
@@ -59,11 +75,12 @@ public static class CardCabinetPrefabs
             Save = false,
             _rightAmount = 3,
             _forwardAmount = 1,
-            _offset = new Vector3(0.14f, 0.04f, 0f),
+            _offset = new Vector3(DeckSpacing, 0.04f, 0f),
         });
 
         var zone = new GameObject(nameof(FactoryTake), root.Transform);
         zone.Transform.Position = layout.TakeZoneCenter;
+        zone.Transform.Rotation = facing;
         zone.AddComponent(new TriggerVolume
         {
             Shape = VolumeShape.Box,

@@ -129,6 +129,7 @@ public static partial class ClubBuilder
         var spawner = DrinkAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition, tables, queue, site.Content.Drinks.Customer,
             site.Drinks.SpawnCooldownSeconds, guests);
         site.Placed.Add("CustomerSpawner", spawner);
+        CardOpenings.PlaceCardArea(site, spawner._exitPoint.Position, guests);
         site.Placed.Add("TableManager", tables);
     }
 }

@@ -21,6 +21,9 @@ public static class FlowPieceMakers
         [FlowPieceKind.ShowCamera] = ShowCamera,
         [FlowPieceKind.ActivateOnStep] = ActivateOnStep,
         [FlowPieceKind.IdObjectStepActivator] = IdObjectStepActivator,
+        [FlowPieceKind.DealerPlaceCounter] = CardOpenings.DealerPlaceCounter,
+        [FlowPieceKind.DeadBodyArrow] = CardOpenings.DeadBodyArrow,
+        [FlowPieceKind.DeadBodyStepActivator] = CardOpenings.DeadBodyStepActivator,
     };
 
     /// <summary>The maker of <paramref name="kind"/>; none while its system is not built yet.</summary>

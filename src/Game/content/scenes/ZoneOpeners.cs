@@ -17,7 +17,7 @@ public static class ZoneOpeners
         [ZoneOpening.KitchenUpgradePlaque] = HallOpenings.Plaque,
         [ZoneOpening.GirlsRoom] = ArchitectureOpenings.GirlsRoom,
         [ZoneOpening.MakeupRoom] = ArchitectureOpenings.MakeupRoom,
-        [ZoneOpening.CardTable] = ArchitectureOpenings.CardTable,
+        [ZoneOpening.CardTable] = CardOpenings.CardTable,
         [ZoneOpening.Bedroom] = ArchitectureOpenings.Bedroom,
         [ZoneOpening.Administrator] = ArchitectureOpenings.Post,
         [ZoneOpening.RoomCleaner] = ArchitectureOpenings.Post,
