@@ -1,6 +1,6 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level]`.</summary>
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|cards]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -16,6 +16,8 @@ public static class Program
                 DrinkHallBenchmark.Run();
             if (which is "all" or "level")
                 LevelOneBenchmark.Run();
+            if (which is "all" or "cards")
+                CardHallBenchmark.Run();
         }
         finally
         {

@@ -1,21 +1,18 @@
-using System.Collections;
 using System.Numerics;
 using Afterhours.Engine;
-using Afterhours.Engine.Timing;
 using Extensions;
 using GameResources;
 using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
 using UI;
 using Utilities;
-using Utilities.Coroutines;
 
 namespace Player;
 
 /// <summary>The player's carrier: one stack per kind, one kind held at a time, except that a barrel, a girl or a body may
 /// go on top of trays, which are then hidden until that load is gone. Every zone, loose item, hatch, make-up place and
 /// card dealer trades with the player through it.</summary>
-public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProgressProvider, ICoroutineRunner
+public sealed partial class PlayerHands : Component, IConsumer, IPickableConsumer, IProgressProvider, ICoroutineRunner
 {
     public const float WarningShowSeconds = 0.25f;
     public const float TrayPopSeconds = 0.3f;
@@ -33,12 +30,15 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
     private PlayerSettings _settings = null!;
     private PlayerAnimator _animator = null!;
     private PickableItem? _selectedItem;
-    private CoroutineObject<PickableItem>? _pickUpRoutine;
 
     // PERF: one handler for every stack's subscription.
     private readonly Action<BackpackController, BackpackItem> _onItemRemoved;
 
-    public PlayerHands() => _onItemRemoved = OnItemRemoved;
+    public PlayerHands()
+    {
+        _onItemRemoved = OnItemRemoved;
+        _pickUp = new PickUpRun(this);
+    }
 
     /// <summary>Pick-up progress of the loose item being picked, from 0 to 1; 0 when it is cancelled.</summary>
     public event Action<float>? ProgressChanged;
@@ -56,7 +56,7 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
     {
         _settings = settings;
         _animator = animator;
-        _pickUpRoutine = new CoroutineObject<PickableItem>(this, PickUp);
+        _pickUpRun = NewRoutineHandle();
     }
 
     /// <summary>Gives every stack its capacity from the capacity track; upgrades bought later count from the next level start.
@@ -195,7 +195,8 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
     public void SelectItemToPick(PickableItem item)
     {
         _selectedItem = item;
-        _pickUpRoutine?.Start(item);
+        if (_pickUpRun is not null)
+            _pickUpRun = RestartRoutine(_pickUpRun, _pickUp.Begin(item));
     }
 
     /// <summary>Cancels the pick-up if <paramref name="item"/> is the one being picked.</summary>
@@ -204,7 +205,7 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
         if (item != _selectedItem)
             return;
         _selectedItem = null;
-        _pickUpRoutine?.Stop();
+        StopRoutine(_pickUpRun);
         ProgressChanged?.Invoke(0f);
     }
 
@@ -218,19 +219,6 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
     {
         for (int i = 0; i < _backpacks.Length; i++)
             _backpacks[i].OnItemRemoved -= _onItemRemoved;
-    }
-
-    private IEnumerator PickUp(PickableItem item)
-    {
-        float elapsed = 0f;
-        while (elapsed < item.TimeToPickUp)
-        {
-            elapsed += Time.Delta;
-            ProgressChanged?.Invoke(elapsed / item.TimeToPickUp);
-            yield return null;
-        }
-        Pick(item.Item);
-        item.OnPicked(_animator);
     }
 
     private void OnItemRemoved(BackpackController backpack, BackpackItem item)
