@@ -22,6 +22,8 @@ public sealed partial class AutoplayBot
         public int Rubbish;
         public int Trays;
         public int TrayCapacity;
+        public int Decks;
+        public int Bodies;
         public BackpackType Kind;
 
         /// <summary>Another tray item fits, and no barrel sits on top of the trays.</summary>
@@ -47,12 +49,25 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        // A body lies across the shoulders over everything else: down the cellar with it first.
+        if (hands.Bodies > 0)
+        {
+            spot = Nearest(SpotKind.Cellar, position, now);
+            if (spot is not null)
+                Enter(AutoplayGoal.ThrowBody, spot, null, BodyToCellarMessage, now, position);
+            else
+                Enter(AutoplayGoal.Idle, null, null, IdleMessage, now, position);
+            return;
+        }
+
         spot = PurchaseToMake(now);
         if (spot is not null)
         {
             Enter(AutoplayGoal.Buy, spot, null, spot.Message, now, position);
             return;
         }
+        if (DecideCards(now, position, hands))
+            return;
 
         var rubbish = hands.HasTrayRoom ? Nearest(SpotKind.SeatRubbish, position, now) : null;
         // Bags go down the cellar once no more fit or none are left to pick up, so one trip takes them all.
@@ -127,6 +142,11 @@ public sealed partial class AutoplayBot
                 return !hands.HasTrayRoom || !warehouse!.CanTake();
             case AutoplayGoal.ThrowRubbish:
                 return hands.Rubbish == 0;
+            case AutoplayGoal.TakeDeck:
+            case AutoplayGoal.Deal:
+            case AutoplayGoal.FetchBody:
+            case AutoplayGoal.ThrowBody:
+                return IsCardGoalOver(spot, hands);
             default:
                 return true;
         }
@@ -205,6 +225,9 @@ public sealed partial class AutoplayBot
     {
         SpotKind.MoneyPile or SpotKind.SeatRubbish => spot.Warehouse!.CanTake(),
         SpotKind.SeatOrder or SpotKind.BarrelStore => spot.Warehouse!.CanAdd(),
+        SpotKind.DeckCabinet => spot.Warehouse!.CanTake(),
+        SpotKind.DealerPlace => ((Cards.DealerPlace)spot.Zone).IsWaiting,
+        SpotKind.CardSeat => ((Cards.CardCustomerPlace)spot.Zone).Customer is { IsBody: true },
         _ => true,
     };
 
@@ -258,8 +281,13 @@ public sealed partial class AutoplayBot
                     count.Barrels += items;
                     count.BarrelCapacity += items + stack.CanAddAmount;
                     break;
+                case BackpackType.DeadBody:
+                    count.Bodies += items;
+                    break;
                 case BackpackType.Tray:
                     count.Trays += items;
+                    if (stack.Settings.Accepts(GameResources.ResourceType.Card))
+                        count.Decks += items;
                     if (stack.Settings.Accepts(GameResources.ResourceType.Bottle))
                         count.Bottles += items;
                     if (stack.Settings.Accepts(GameResources.ResourceType.Rubbish))

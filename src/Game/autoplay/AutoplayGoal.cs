@@ -17,4 +17,8 @@ public enum AutoplayGoal
     CollectMoney,
     TakeRubbish,
     ThrowRubbish,
+    TakeDeck,
+    Deal,
+    FetchBody,
+    ThrowBody,
 }
