@@ -1,6 +1,7 @@
 using Afterhours.Engine;
 using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Routines;
+using Drinkers.Tables;
 using Save;
 using Utilities;
 
@@ -10,7 +11,7 @@ namespace Cards;
 /// others order bottles; once the player has dealt they play, the host's seat is paid, the drinkers pay per bottle,
 /// and the group leaves. Every few games the game ends in a shooting instead, and the body keeps its seat taken
 /// until it is carried away.</summary>
-public sealed partial class CardTable : Component, ICoroutineRunner
+public sealed partial class CardTable : Component, ICoroutineRunner, IGuestTable
 {
     private const float BubbleHideSeconds = 0.25f;
 

@@ -9,6 +9,7 @@ using Afterhours.Engine.Scenes;
 using Cards;
 using Drinkers;
 using Haulage.Backpack;
+using Transparency;
 
 namespace Afterhours.Game.Content;
 
@@ -33,6 +34,15 @@ public static class CardCustomerPrefabs
     /// <paramref name="bodies"/> is the dead-body resource the carried body counts as.</summary>
     public static Prefab<CardCustomer> CardCustomer(CustomerSettings settings, AnimatorController controller, ResourceSettings bodies) =>
         new("CardCustomer", () => Build(settings, controller, bodies));
+
+    /// <summary>The card guest of a level, whose bubble takes the opacity of the level's bubbles group when it first shows.</summary>
+    public static Prefab<CardCustomer> CardCustomer(CustomerSettings settings, AnimatorController controller, ResourceSettings bodies,
+        TransparencyControllerReference transparency) => new("CardCustomer", () =>
+    {
+        var customer = Build(settings, controller, bodies);
+        Scenes.ClubTransparency.JoinInPlay(customer._view.GameObject, transparency);
+        return customer;
+    });
 
     private static CardCustomer Build(CustomerSettings settings, AnimatorController controller, ResourceSettings bodies)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cards;
 using Drinkers.Tables;
 using GameResources;
 using Haulage.DropZones.Scripts;
@@ -19,7 +18,7 @@ public sealed class Waiter : StateMachineWorker
     /// <summary>Fills the candidate list with every bottle warehouse of the scene that belongs to a drink or a card
     /// table. For the level builder; never called in play.</summary>
     public void FetchWarehouses() => _bottleWarehouses = FindWarehouses(ResourceType.Bottle,
-        static warehouse => warehouse.GetComponentInParent<Table>() is not null || warehouse.GetComponentInParent<CardTable>() is not null);
+        static warehouse => warehouse.GetComponentInParent<IGuestTable>() is not null);
 
     protected override void StartWork(Vector3 waitingPlace)
     {

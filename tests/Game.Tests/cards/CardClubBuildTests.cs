@@ -40,7 +40,7 @@ public sealed class CardClubBuildTests
             [
                 new("Deal the cards", 1, true, [new P(FlowPieceKind.DealerPlaceCounter, "CT1")], P.Target("CT1"), []),
                 new("Pick up the body", 1, false, [P.StackAdd(ClubKeys.Stack("DeadBody"), ResourceType.DeadBody)],
-                    new P(FlowPieceKind.DeadBodyArrow, "CardTables"), [new P(FlowPieceKind.DeadBodyStepActivator, "CardTables")]),
+                    new P(FlowPieceKind.DeadBodyArrow, ClubKeys.CardTables), [new P(FlowPieceKind.DeadBodyStepActivator, ClubKeys.CardTables)]),
                 .. LevelOneDefinition.Plan.Flow,
             ],
         };

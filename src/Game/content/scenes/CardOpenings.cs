@@ -10,9 +10,6 @@ namespace Afterhours.Game.Content.Scenes;
 /// pieces of the card tasks.</summary>
 public static class CardOpenings
 {
-    /// <summary>The key the card tables as a whole (their manager) are filed under, where bodies are watched for.</summary>
-    public const string CardTablesKey = "CardTables";
-
     /// <summary>The spots of the zone that opens the card cabinet: its take zone and where new decks jump in from.</summary>
     public const string CabinetTakeSpot = "Card_Cabinet_Take";
 
@@ -53,12 +50,15 @@ public static class CardOpenings
         var tuning = site.Content.Cards.ForLevel(site.Plan.LevelIndex);
         var tables = site.Placed.CardTables.ToArray();
         var manager = CardAreaPrefabs.CreateTableManager(tables, parent);
-        var spawner = CardAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition + SpawnerOffset, exitPosition, manager,
-            site.Content.Cards.Customer, tuning.SpawnCooldownSeconds, parent);
+        var drinks = site.Content.Drinks;
+        var customer = CardCustomerPrefabs.CardCustomer(drinks.CustomerSettings, drinks.CustomerController,
+            site.Content.Carrying.AllResources.Data[GameResources.ResourceType.DeadBody], site.Content.Transparency);
+        var spawner = CardAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition + SpawnerOffset, exitPosition, manager, customer,
+            tuning.SpawnCooldownSeconds, parent);
         // Two busy tables have at most two groups seated and two walking out.
         spawner._prewarmCount = 4 * CardCustomerSpawner.GroupSize;
         CardAreaPrefabs.CreateFirstKillShowing(tables, site.Content.CameraManagerReference, parent);
-        site.Placed.Add(CardTablesKey, manager);
+        site.Placed.Add(ClubKeys.CardTables, manager);
         site.Placed.Add("CardCustomerSpawner", spawner);
     }
 
