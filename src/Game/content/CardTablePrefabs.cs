@@ -39,7 +39,8 @@ public static class CardTablePrefabs
     private static readonly Material Rim = new("card table rim", Palette.Counter);
     private static readonly Material Foot = new("card table foot", Palette.Brass);
     private static readonly Material ChairMaterial = new("card chair", Palette.Chair);
-    private static readonly Material DealerMark = new("dealer mark", Palette.ZoneFrame, emission: 0.4f);
+    // Translucent, so the floor and the player's shadow show through while a host waits.
+    private static readonly Material DealerMark = new("dealer mark", Palette.ZoneFrame.WithAlpha(0.45f), transparent: true, emission: 0.4f);
 
     /// <summary>Angle of seat <paramref name="seat"/> in degrees.</summary>
     public static float SeatAngle(int seat) => 90f + 120f * seat;
