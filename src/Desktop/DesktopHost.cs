@@ -194,7 +194,7 @@ public sealed class DesktopHost
         _renderer!.Draw(_world, pose, width, height, _overlay);
         _overlay.DrawOnScreen();
         JoystickView.Draw(_sampler.Mapper, _world.Input.Joystick.Enabled);
-        _saveNotice.Draw(width);
+        _saveNotice.Draw(width, height);
         if (_isCapturePending)
         {
             _isCapturePending = false;

@@ -21,4 +21,8 @@ public enum AutoplayGoal
     Deal,
     FetchBody,
     ThrowBody,
+    PickUpGirl,
+    MakeUpGirl,
+    PickUpMadeUpGirl,
+    DeliverGirl,
 }

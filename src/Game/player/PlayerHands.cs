@@ -1,5 +1,6 @@
 using System.Numerics;
 using Afterhours.Engine;
+using Afterhours.Engine.Routines;
 using Extensions;
 using GameResources;
 using Haulage.Backpack;
@@ -30,15 +31,13 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
     private PlayerSettings _settings = null!;
     private PlayerAnimator _animator = null!;
     private PickableItem? _selectedItem;
+    private PickUpRun? _pickUpRun;
+    private RoutineHandle? _pickUpHandle;
 
     // PERF: one handler for every stack's subscription.
     private readonly Action<BackpackController, BackpackItem> _onItemRemoved;
 
-    public PlayerHands()
-    {
-        _onItemRemoved = OnItemRemoved;
-        _pickUp = new PickUpRun(this);
-    }
+    public PlayerHands() => _onItemRemoved = OnItemRemoved;
 
     /// <summary>Pick-up progress of the loose item being picked, from 0 to 1; 0 when it is cancelled.</summary>
     public event Action<float>? ProgressChanged;
@@ -56,7 +55,9 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
     {
         _settings = settings;
         _animator = animator;
-        _pickUpRun = NewRoutineHandle();
+        // PERF: one reusable pick-up run and handle; the player picks up a girl or a body at every turn of the trade.
+        _pickUpRun = new PickUpRun(this);
+        _pickUpHandle = NewRoutineHandle();
     }
 
     /// <summary>Gives every stack its capacity from the capacity track; upgrades bought later count from the next level start.
@@ -196,7 +197,7 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
     {
         _selectedItem = item;
         if (_pickUpRun is not null)
-            _pickUpRun = RestartRoutine(_pickUpRun, _pickUp.Begin(item));
+            _pickUpHandle = RestartRoutine(_pickUpHandle, _pickUpRun.Begin(item));
     }
 
     /// <summary>Cancels the pick-up if <paramref name="item"/> is the one being picked.</summary>
@@ -205,7 +206,7 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
         if (item != _selectedItem)
             return;
         _selectedItem = null;
-        StopRoutine(_pickUpRun);
+        StopRoutine(_pickUpHandle);
         ProgressChanged?.Invoke(0f);
     }
 

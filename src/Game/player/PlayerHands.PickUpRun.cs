@@ -1,5 +1,4 @@
 using System.Collections;
-using Afterhours.Engine.Routines;
 using Afterhours.Engine.Timing;
 using Haulage.Backpack;
 
@@ -7,13 +6,8 @@ namespace Player;
 
 public sealed partial class PlayerHands
 {
-    // PERF: every timed pick-up runs this one step machine on one handle; a compiler-made iterator and a wrapper would
-    // allocate at each body or girl picked up.
-    private readonly PickUpRun _pickUp;
-    private RoutineHandle? _pickUpRun; // Made with the hands' settings, on the player's first frame.
-
-    /// <summary>Fills the ring over the pick-up time, then takes the item; its first step runs inside the contact that
-    /// started it, so a pick-up of no time is over at once.</summary>
+    // The timed pick-up of one loose item: progress every frame, then the item goes onto a stack and is told who took
+    // it. A pick-up time of 0 takes it inside the start, as the selection happens.
     private sealed class PickUpRun(PlayerHands hands) : IEnumerator
     {
         private PickableItem? _item;
@@ -30,7 +24,8 @@ public sealed partial class PlayerHands
 
         public bool MoveNext()
         {
-            if (_item is not { } item)
+            var item = _item;
+            if (item is null)
                 return false;
             if (_elapsed < item.TimeToPickUp)
             {
@@ -44,6 +39,6 @@ public sealed partial class PlayerHands
             return false;
         }
 
-        public void Reset() => throw new NotSupportedException();
+        public void Reset() => _item = null;
     }
 }
