@@ -70,4 +70,79 @@ public sealed class LevelTwoEndToEndTests
                 Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void ARunStoppedThreeTimesResumesWithItsPurchasesStepAndCardSeatPay()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "afterhours-l2-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Moments of game time at which the program is killed, drawn once from a seeded source.
+            var random = new Random(17);
+            var stops = Enumerable.Range(0, 3).Select(_ => 300.0 + random.NextDouble() * 900.0).Order().ToArray();
+            double played = 0;
+            bool completed = false;
+            int cardPiles = 0;
+            for (int run = 0; run <= stops.Length && !completed; run++)
+            {
+                using var host = new HeadlessHost(new HeadlessHostOptions { Seed = 30 + run, DataDirectory = folder });
+                SaveFile.ForgetInstance();
+                if (run == 0)
+                {
+                    SaveFile.Instance.Level = LevelIndex;
+                    SaveFile.Instance.AnalyticLevel = LevelIndex + 1;
+                }
+                var content = new GameContent();
+                content.RegisterScenes(host.Scenes);
+                host.Start(LoadManager.MainSceneName);
+                if (run > 0)
+                    cardPiles += AssertResumedFromDisk(host, folder);
+                var bot = new AutoplayBot(host.World, content);
+                double until = run < stops.Length ? stops[run] : GameSecondsAllowed;
+                for (; played < until; played += Frame)
+                {
+                    bot.Tick();
+                    host.Step(Frame);
+                    if (SaveFile.Instance.AnalyticLevel != LevelIndex + 1)
+                    {
+                        completed = true;
+                        break;
+                    }
+                }
+                Assert.DoesNotContain(host.LogSink.Lines, l => l.Level == LogLevel.Error);
+                // The process dies here: what is on disk is what the last save moment wrote.
+            }
+            Assert.True(completed, "the resumed runs did not complete the level");
+            Assert.True(cardPiles > 0, "no restart came after a card seat had saved its pay");
+        }
+        finally
+        {
+            SaveFile.ForgetInstance();
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Right after the level is entered again: the purchases, the flow and every saved pile are as on disk. Counts the card
+    // seats' piles compared.
+    private static int AssertResumedFromDisk(HeadlessHost host, string folder)
+    {
+        var onDisk = JObject.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(File.ReadAllText(Path.Combine(folder, "settings.data")))));
+        Assert.True(host.RunUntil(() => host.Scenes.Loaded.Count == 2, 5.0));
+        host.Step(Frame);
+        var now = JObject.Parse(SaveFile.Instance.ToJson());
+        foreach (var part in new[] { "FlowData", "StepCounters", "_upgrades", "_dropZoneMoney", "CardKillingEventShowed" })
+            Assert.True(JToken.DeepEquals(onDisk["GameData"]![part], now["GameData"]![part]), $"{part} on disk:\n{onDisk["GameData"]![part]}\nafter the restart:\n{now["GameData"]![part]}");
+        int cardPiles = 0;
+        foreach (var warehouse in Afterhours.Engine.World.FindAll<Haulage.DropZones.Scripts.Warehouse>(includeInactive: true))
+        {
+            if (!warehouse._saveID.StartsWith("CT", StringComparison.Ordinal) || onDisk["GameData"]!["_warehouse"]![warehouse._saveID] is not JObject saved)
+                continue;
+            cardPiles++;
+            int expected = saved["Resources"]?["Money"]?.Value<int>() ?? 0;
+            Assert.True(expected == warehouse.ItemsAmount(GameResources.ResourceType.Money),
+                $"{warehouse._saveID} holds {warehouse.ItemsAmount(GameResources.ResourceType.Money)} bills, saved {expected}");
+        }
+        return cardPiles;
+    }
 }
