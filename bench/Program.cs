@@ -1,6 +1,6 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|bedrooms]`;
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|bedrooms]`;
 /// the long soak of logs and memory runs only when asked: `soak-logs [levels] [first]`.</summary>
 public static class Program
 {
@@ -17,6 +17,8 @@ public static class Program
                 DrinkHallBenchmark.Run();
             if (which is "all" or "level")
                 LevelOneBenchmark.Run();
+            if (which is "all" or "cards")
+                CardHallBenchmark.Run();
             if (which is "soak-logs")
                 SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
                     firstLevelOnly: args.Length > 2 && args[2] == "first");

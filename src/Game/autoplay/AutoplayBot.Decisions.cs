@@ -24,6 +24,8 @@ public sealed partial class AutoplayBot
         public int Rubbish;
         public int Trays;
         public int TrayCapacity;
+        public int Decks;
+        public int Bodies;
         public BackpackType Kind;
 
         /// <summary>The girl on top of the girl stack, if one is carried.</summary>
@@ -47,6 +49,17 @@ public sealed partial class AutoplayBot
             spot = Nearest(SpotKind.BarrelStore, position, now);
             if (spot is not null)
                 Enter(AutoplayGoal.DeliverBarrels, spot, null, spot.Message, now, position);
+            else
+                Enter(AutoplayGoal.Idle, null, null, IdleMessage, now, position);
+            return;
+        }
+
+        // A body lies across the shoulders over everything else: down the cellar with it first.
+        if (hands.Bodies > 0)
+        {
+            spot = Nearest(SpotKind.Cellar, position, now);
+            if (spot is not null)
+                Enter(AutoplayGoal.ThrowBody, spot, null, BodyToCellarMessage, now, position);
             else
                 Enter(AutoplayGoal.Idle, null, null, IdleMessage, now, position);
             return;
@@ -76,6 +89,8 @@ public sealed partial class AutoplayBot
             Enter(AutoplayGoal.CleanBed, dirtyBed, null, dirtyBed.Message, now, position);
             return;
         }
+        if (DecideCards(now, position, hands))
+            return;
 
         var rubbish = hands.HasTrayRoom ? Nearest(SpotKind.SeatRubbish, position, now) : null;
         // Bags go down the cellar once no more fit or none are left to pick up, so one trip takes them all.
@@ -156,6 +171,11 @@ public sealed partial class AutoplayBot
                 return !hands.HasTrayRoom || !warehouse!.CanTake();
             case AutoplayGoal.ThrowRubbish:
                 return hands.Rubbish == 0;
+            case AutoplayGoal.TakeDeck:
+            case AutoplayGoal.Deal:
+            case AutoplayGoal.FetchBody:
+            case AutoplayGoal.ThrowBody:
+                return IsCardGoalOver(spot, hands);
             case AutoplayGoal.PickUpGirl:
             case AutoplayGoal.PickUpMadeUpGirl:
                 return hands.Girl is not null || !HasSomething(spot);
@@ -248,6 +268,9 @@ public sealed partial class AutoplayBot
     {
         SpotKind.MoneyPile or SpotKind.SeatRubbish => spot.Warehouse!.CanTake(),
         SpotKind.SeatOrder or SpotKind.BarrelStore or SpotKind.GirlOrder or SpotKind.BedGirl => spot.Warehouse!.CanAdd(),
+        SpotKind.DeckCabinet => spot.Warehouse!.CanTake(),
+        SpotKind.DealerPlace => ((Cards.DealerPlace)spot.Zone).IsWaiting,
+        SpotKind.CardSeat => ((Cards.CardCustomerPlace)spot.Zone).Customer is { IsBody: true },
         SpotKind.WaitingGirl => spot.Zone is GirlPlace { Girl: { WaitingForPickUp: true } waiting } && waiting.Pickable._trigger.Enabled,
         SpotKind.MadeUpGirl => spot.Zone is GirlPlace { Girl: { MadeUp: true } seated } && seated.Pickable._trigger.Enabled,
         SpotKind.MakeUpDrop => spot.Zone is GirlMakeUpPlace { IsOpen: true },
@@ -336,11 +359,16 @@ public sealed partial class AutoplayBot
                     count.Barrels += items;
                     count.BarrelCapacity += items + stack.CanAddAmount;
                     break;
+                case BackpackType.DeadBody:
+                    count.Bodies += items;
+                    break;
                 case BackpackType.Girl when items > 0:
                     count.Girl = stack.Items[^1].GetComponent<IBedGirl>();
                     break;
                 case BackpackType.Tray:
                     count.Trays += items;
+                    if (stack.Settings.Accepts(GameResources.ResourceType.Card))
+                        count.Decks += items;
                     if (stack.Settings.Accepts(GameResources.ResourceType.Bottle))
                         count.Bottles += items;
                     if (stack.Settings.Accepts(GameResources.ResourceType.Rubbish))

@@ -1,6 +1,7 @@
 using Afterhours.Engine;
 using BedRoom;
 using Building;
+using Cards;
 using Drinkers;
 using GameResources;
 using Girls;
@@ -31,6 +32,10 @@ public sealed class ClubSurvey
         }
         foreach (var zone in World.FindAll<MoneyStandingZone>(includeInactive: true))
             _spots.Add(new ClubSpot(SpotKind.Purchase, zone, null, "paying at " + NameOf(zone)));
+        foreach (var place in World.FindAll<DealerPlace>(includeInactive: true))
+            _spots.Add(new ClubSpot(SpotKind.DealerPlace, place, null, "dealing cards at " + place.GameObject.Name));
+        foreach (var seat in World.FindAll<CardCustomerPlace>(includeInactive: true))
+            _spots.Add(new ClubSpot(SpotKind.CardSeat, seat, null, "picking up the body at " + seat.GameObject.Name));
         foreach (var room in World.FindAll<GirlsSpawnRoom>(includeInactive: true))
         {
             foreach (var place in room._places)
@@ -71,6 +76,8 @@ public sealed class ClubSurvey
                 return new ClubSpot(SpotKind.KitchenRack, take, take._factory, "fetching barrels at " + NameOf(take));
             case FactoryTake take when Allows(take._factory, ResourceType.Bottle):
                 return new ClubSpot(SpotKind.BarBottles, take, take._factory, "taking bottles at " + NameOf(take));
+            case FactoryTake take when Allows(take._factory, ResourceType.Card):
+                return new ClubSpot(SpotKind.DeckCabinet, take, take._factory, "taking a deck at " + NameOf(take));
             case FactoryTake take when Allows(take._factory, ResourceType.Rubbish):
                 return new ClubSpot(SpotKind.SeatRubbish, take, take._factory, "taking rubbish at " + NameOf(take));
             case FactoryTake:

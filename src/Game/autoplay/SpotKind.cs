@@ -27,6 +27,14 @@ public enum SpotKind
     /// <summary>A buy zone or the end-of-level zone.</summary>
     Purchase,
 
+    /// <summary>The card cabinet's take zone: decks.</summary>
+    DeckCabinet,
+
+    /// <summary>A card seat's dealer place, open while its host waits for cards.</summary>
+    DealerPlace,
+
+    /// <summary>A card seat, where a shot guest's body may lie.</summary>
+    CardSeat,
     /// <summary>A spawn room's place, while a girl waits there ready to be picked up.</summary>
     WaitingGirl,
 

@@ -174,7 +174,7 @@ public static class CustomerPrefabs
         });
     }
 
-    private static CustomerModel CreateBody(Transform parent, string name, AnimatorController controller, Material material, float factor)
+    internal static CustomerModel CreateBody(Transform parent, string name, AnimatorController controller, Material material, float factor)
     {
         var root = new GameObject(name, parent);
         root.Transform.LocalScale = new Vector3(factor);
@@ -211,7 +211,7 @@ public static class CustomerPrefabs
         return prop;
     }
 
-    private static GameObject CreateHat(Transform body, string name, ShapeKind kind, Material material, float factor)
+    internal static GameObject CreateHat(Transform body, string name, ShapeKind kind, Material material, float factor)
     {
         var hat = new GameObject(name, body);
         hat.Transform.LocalPosition = new Vector3(0f, BodyHeight + 0.05f, 0f);

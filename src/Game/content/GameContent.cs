@@ -31,6 +31,7 @@ public sealed class GameContent
         Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
         Drinks = new DrinkContent(Carrying);
         Bedrooms = new BedroomContent(Drinks);
+        Cards = new CardContent(Carrying, Drinks);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -56,6 +57,8 @@ public sealed class GameContent
 
     /// <summary>The bedrooms' tuning and the room guest.</summary>
     public BedroomContent Bedrooms { get; }
+    /// <summary>Card guests and each club's card table tuning.</summary>
+    public CardContent Cards { get; }
 
     /// <summary>Each level's unlock list, zone settings, steps and player tuning, indexed like the level list.</summary>
     public IReadOnlyList<LevelAssets?> LevelAssets { get; }

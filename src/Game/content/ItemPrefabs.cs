@@ -34,7 +34,7 @@ public static class ItemPrefabs
         ResourceType.Rubbish => new[] { Prefab(settings, "TrashBag", 0), Prefab(settings, "TrashBagTall", 1) },
         ResourceType.Bottle => new[] { Prefab(settings, "BottleTray", 0) },
         ResourceType.Barrel => new[] { Prefab(settings, "Barrel", 0) },
-        ResourceType.Card => new[] { Prefab(settings, "CardDeck", 0) },
+        ResourceType.Card => new[] { CardCabinetPrefabs.Deck(settings) },
         _ => Array.Empty<Prefab<BackpackItem>>(),
     };
 

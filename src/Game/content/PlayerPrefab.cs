@@ -67,6 +67,7 @@ public static class PlayerPrefab
         hands._backpacks = CreateStacks(root.Transform, carrying);
         hands._warning = CreateWarning(root.Transform);
         UiPrefabs.CreateProgressRing(root.Transform, hands, diameter: 0.6f).Transform.LocalPosition = RingPosition;
+        CardAreaPrefabs.AddPlayerDealer(root, hands, RingPosition);
 
         var player = root.AddComponent<PlayerRoot>();
         player._settings = settings;

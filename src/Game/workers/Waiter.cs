@@ -15,10 +15,10 @@ public sealed class Waiter : StateMachineWorker
     /// <summary>Every seat bottle warehouse of the level, drink and card tables alike.</summary>
     internal Warehouse[] _bottleWarehouses = [];
 
-    /// <summary>Fills the candidate list with every bottle warehouse of the scene that belongs to a drink table.
-    /// For the level builder; never called in play.</summary>
-    public void FetchWarehouses() => _bottleWarehouses =
-        FindWarehouses(ResourceType.Bottle, static warehouse => warehouse.GetComponentInParent<Table>() is not null);
+    /// <summary>Fills the candidate list with every bottle warehouse of the scene that belongs to a drink or a card
+    /// table. For the level builder; never called in play.</summary>
+    public void FetchWarehouses() => _bottleWarehouses = FindWarehouses(ResourceType.Bottle,
+        static warehouse => warehouse.GetComponentInParent<IGuestTable>() is not null);
 
     protected override void StartWork(Vector3 waitingPlace)
     {

@@ -147,5 +147,6 @@ public static partial class ClubBuilder
         }
         site.Placed.Add(ClubKeys.Tables, tables);
         BedroomOpenings.PlaceGuests(site, guests);
+        CardOpenings.PlaceCardArea(site, spawner._exitPoint.Position, guests);
     }
 }

@@ -25,6 +25,9 @@ public sealed class ClubPlacement
     /// <summary>The drink tables in order of preference.</summary>
     public List<Table> Tables { get; } = new();
 
+    /// <summary>The card tables in order of preference.</summary>
+    public List<Cards.CardTable> CardTables { get; } = new();
+
     /// <summary>Every seat's bottle store, drink and card tables alike: what each waiter serves.</summary>
     public List<Warehouse> SeatBottles { get; } = new();
 

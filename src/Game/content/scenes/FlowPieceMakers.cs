@@ -25,6 +25,9 @@ public static class FlowPieceMakers
         [FlowPieceKind.MakeUpPointCounter] = GirlFlowPieces.MakeUpPointCounter,
         [FlowPieceKind.GirlOrderArrow] = GirlFlowPieces.GirlOrderArrow,
         [FlowPieceKind.GirlOrderStepActivator] = GirlFlowPieces.GirlOrderStepActivator,
+        [FlowPieceKind.DealerPlaceCounter] = CardOpenings.DealerPlaceCounter,
+        [FlowPieceKind.DeadBodyArrow] = CardOpenings.DeadBodyArrow,
+        [FlowPieceKind.DeadBodyStepActivator] = CardOpenings.DeadBodyStepActivator,
     };
 
     /// <summary>The maker of <paramref name="kind"/>; none while its system is not built yet.</summary>

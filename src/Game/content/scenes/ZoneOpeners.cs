@@ -17,7 +17,7 @@ public static class ZoneOpeners
         [ZoneOpening.KitchenUpgradePlaque] = HallOpenings.Plaque,
         [ZoneOpening.GirlsRoom] = GirlOpenings.GirlsRoom,
         [ZoneOpening.MakeupRoom] = GirlOpenings.MakeupRoom,
-        [ZoneOpening.CardTable] = ArchitectureOpenings.CardTable,
+        [ZoneOpening.CardTable] = CardOpenings.CardTable,
         [ZoneOpening.Bedroom] = BedroomOpenings.Bedroom,
         [ZoneOpening.Administrator] = ArchitectureOpenings.Post,
         [ZoneOpening.RoomCleaner] = BedroomOpenings.RoomCleaner,
@@ -26,7 +26,7 @@ public static class ZoneOpeners
     /// <summary>Kinds whose entry above still opens architecture only; a system that fills its entry takes its kind out.</summary>
     private static readonly HashSet<ZoneOpening> ArchitectureOnly =
     [
-        ZoneOpening.CardTable, ZoneOpening.Administrator,
+        ZoneOpening.Administrator,
     ];
 
     /// <summary>Whether zones of <paramref name="opening"/> open only their architecture, their system not built yet.</summary>

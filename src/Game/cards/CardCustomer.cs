@@ -1,0 +1,221 @@
+using System.Numerics;
+using Afterhours.Engine;
+using Afterhours.Engine.Media;
+using Afterhours.Engine.Navigation;
+using Afterhours.Engine.Pooling;
+using Afterhours.Engine.Routines;
+using Drinkers;
+using Drinkers.Orders;
+using Haulage.Backpack;
+using Save;
+using Utilities;
+
+namespace Cards;
+
+/// <summary>One of a card table's three guests: walks to its seat, asks for cards or orders bottles, plays, and
+/// leaves; in a shooting it shoots, dies or flees, and a dead guest becomes a body the player carries away.
+/// Guests come from the spawner's pool and go back to it when switched off, at the exit or down the cellar.</summary>
+public sealed class CardCustomer : Component, ICoroutineRunner
+{
+    private const float BubbleHideSeconds = 0.25f;
+
+    // Wired by the prefab builder before the component is created.
+    internal CustomerSettings _settings = new();
+    internal NavAgent _agent = null!;
+    internal CustomerModel _model = null!;
+    internal CustomerView _view = null!;
+    internal PickableItem _pickable = null!;
+    internal ParticleEffect _shootEffect = null!;
+    internal SoundSource? _shotSound;
+
+    /// <summary>The body's look once dead; none keeps the living look.</summary>
+    internal Material? _deadMaterial;
+
+    /// <summary>Where the model sits under the root while carried, so the stack holds the body by its middle.</summary>
+    internal Vector3 _carriedModelOffset;
+
+    private CustomerMovement _movement = null!; // Made when the guest is created.
+    private Transform? _exitPoint;
+    private ObjectPool<CardCustomer>? _pool;
+    private CardCustomerPlace? _place;
+    private Order _order;
+
+    private readonly WaitBetween _showGun;
+    private readonly WaitBetween _fire;
+    private RoutineHandle? _showGunRun;
+    private RoutineHandle? _fireRun;
+    private readonly Action _onExitReached;
+    private readonly Action<IPlayerAnimator> _onPicked;
+
+    public CardCustomer()
+    {
+        _showGun = new WaitBetween(new WaitSeconds(CustomerAnimator.ShowGunDelay), before: null, after: ShowGun);
+        _fire = new WaitBetween(new WaitSeconds(CustomerAnimator.ShootDelay), before: null, after: Fire);
+        _onExitReached = OnExitReached;
+        _onPicked = OnPicked;
+    }
+
+    /// <summary>The bottles ordered and brought so far; only the counts are used.</summary>
+    public Order Order => _order;
+
+    public CardCustomerPlace? Place => _place;
+
+    /// <summary>Lying dead at the table, waiting to be picked up.</summary>
+    public bool IsBody { get; private set; }
+
+    public float DeathAnimationDuration => _model.Animator.DeathDuration;
+
+    /// <summary>Called once, when the pool makes the guest; <paramref name="pool"/> takes it back when it is switched off.</summary>
+    public void Construct(Transform exitPoint, ObjectPool<CardCustomer>? pool = null)
+    {
+        _exitPoint = exitPoint;
+        _pool = pool;
+    }
+
+    /// <summary>Starts a visit at <paramref name="place"/>: a reused guest first forgets its last one.</summary>
+    public void Init(CardCustomerPlace place)
+    {
+        ResetVisit();
+        _place = place;
+        _agent.Speed = _settings.MoveSpeed.GetRandom();
+        _model.Animator.Walk();
+        place.Attach(this);
+        _movement.Move(place.CustomerPoint.Position, place.ArrivedAction);
+        _view.Hide(0f);
+    }
+
+    public void Sit()
+    {
+        _agent.Enabled = false;
+        _model.Animator.Sit();
+    }
+
+    public void PlayCards()
+    {
+        _model.Animator.PlayCards();
+        _model.ShowCards();
+    }
+
+    public void Shoot()
+    {
+        _model.HideCards();
+        _model.Animator.RevolverShoot();
+        // Both delays count from this moment.
+        _showGunRun = RestartRoutine(_showGunRun, _showGun.Begin());
+        _fireRun = RestartRoutine(_fireRun, _fire.Begin());
+    }
+
+    public void Die()
+    {
+        _model.HideCards();
+        _model.Animator.Die();
+        if (_deadMaterial is not null)
+            _model._renderer.Material = _deadMaterial;
+    }
+
+    /// <summary>The host's request: a card fan and no count.</summary>
+    public void ShowCardsOrder()
+    {
+        _view.Show(1f);
+        _view.ShowCards();
+    }
+
+    public void ShowBottleOrder(int targetAmount)
+    {
+        _order.Amount = 0;
+        _order.TargetAmount = targetAmount;
+        _view.Show(1f);
+        _view.ShowOrder(OrderType.Drink);
+        _view.UpdateOrder(_order);
+    }
+
+    /// <summary>One more bottle has been put at the seat; the last one ordered counts as a drink service.</summary>
+    public void AddItemInOrder()
+    {
+        _order.Amount++;
+        _view.UpdateOrder(_order);
+        if (_order.Amount != _order.TargetAmount)
+            return;
+        HideView(BubbleHideSeconds);
+        AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.DrinkServicePrefix, CustomerEventType.Drink);
+    }
+
+    public void HideView(float duration) => _view.Hide(duration);
+
+    /// <summary>The body can be picked up from now on.</summary>
+    public void EnablePicking()
+    {
+        IsBody = true;
+        _pickable.Picked -= _onPicked;
+        _pickable.Picked += _onPicked;
+        _pickable.Enable();
+    }
+
+    public void Exit()
+    {
+        _view.Show(1f);
+        _view.ShowHappiness();
+        _place?.Dettach();
+        _place = null;
+        _agent.Enabled = true;
+        _model.HideRevolver();
+        _model.Animator.Walk();
+        if (_exitPoint is not null)
+            _movement.Move(_exitPoint.Position, _onExitReached);
+    }
+
+    protected override void OnCreated()
+    {
+        _movement = new CustomerMovement(this, _agent);
+        _showGunRun = NewRoutineHandle();
+        _fireRun = NewRoutineHandle();
+        _view.Construct(_settings);
+    }
+
+    protected override void OnDisabled() => _pool?.Release(this);
+
+    private void ShowGun() => _model.ShowRevolver();
+
+    private void Fire()
+    {
+        _shootEffect.Play();
+        _shotSound?.Play();
+    }
+
+    // The carrier's hands hold the body from here; it hangs in the pose of the carrier's gait.
+    private void OnPicked(IPlayerAnimator playerAnimator)
+    {
+        _pickable.Picked -= _onPicked;
+        IsBody = false;
+        _place?.Dettach();
+        _place = null;
+        _model.Transform.LocalPosition = _carriedModelOffset;
+        _model.Animator.SyncWithPlayerAnimator(playerAnimator);
+    }
+
+    private void OnExitReached() => GameObject.SetActive(false);
+
+    // A guest back from the pool must not carry anything of its last visit: a body's pose and pick-up, a gun still
+    // due to show, a half-counted order.
+    private void ResetVisit()
+    {
+        StopRoutine(_showGunRun);
+        StopRoutine(_fireRun);
+        _pickable.Picked -= _onPicked;
+        _pickable.Disable();
+        IsBody = false;
+        _order = new Order { Type = OrderType.Drink };
+        _model.Transform.LocalPosition = Vector3.Zero;
+        HideAtOnce(_model._cards);
+        HideAtOnce(_model._revolver);
+        _agent.Enabled = true;
+    }
+
+    private static void HideAtOnce(GameObject? prop)
+    {
+        if (prop is null)
+            return;
+        prop.Transform.LocalScale = Vector3.Zero;
+        prop.SetActive(false);
+    }
+}
