@@ -53,13 +53,17 @@ public static class CardOpenings
         var drinks = site.Content.Drinks;
         var customer = CardCustomerPrefabs.CardCustomer(drinks.CustomerSettings, drinks.CustomerController,
             site.Content.Carrying.AllResources.Data[GameResources.ResourceType.DeadBody], site.Content.Transparency);
-        var spawner = CardAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition + SpawnerOffset, exitPosition, manager, customer,
+        // The plan may keep a spot for the card guests' door; it stands beside the drink guests' otherwise.
+        var door = site.Placed.IsPlaceholder(ClubKeys.CardCustomerSpawner)
+            ? site.Placed.Get<GameObject>(ClubKeys.CardCustomerSpawner).Transform.Position
+            : site.Plan.SpawnerPosition + SpawnerOffset;
+        var spawner = CardAreaPrefabs.CreateSpawner(door, exitPosition, manager, customer,
             tuning.SpawnCooldownSeconds, parent);
         // Two busy tables have at most two groups seated and two walking out.
         spawner._prewarmCount = 4 * CardCustomerSpawner.GroupSize;
         CardAreaPrefabs.CreateFirstKillShowing(tables, site.Content.CameraManagerReference, parent);
         site.Placed.Add(ClubKeys.CardTables, manager);
-        site.Placed.Add("CardCustomerSpawner", spawner);
+        site.Placed.Fill(ClubKeys.CardCustomerSpawner, spawner);
     }
 
     /// <summary>"Deal the cards" at the card table keyed.</summary>
