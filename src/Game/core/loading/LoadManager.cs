@@ -3,6 +3,7 @@ using Afterhours.Engine;
 using Afterhours.Engine.Services;
 using Afterhours.Engine.Tweening;
 using Afterhours.Engine.UI;
+using Extensions;
 using GameResources;
 using Save;
 using Utilities;
@@ -30,6 +31,9 @@ public class LoadManager : Component
     internal string? _loaded;
 
     private Action? _onSdkInitialized;
+    private Tween _fadeOut;
+    private bool _levelLoaded;
+    private bool _restarting;
 
     /// <summary>The scene name of the level in play.</summary>
     public string? LoadedLevel => _loaded;
@@ -44,8 +48,12 @@ public class LoadManager : Component
         }
         AppServices.TargetFrameRate = FramesPerSecond;
         _reference.Set(this);
+        // Whatever the finished level recorded is gone with it.
+        TweenExtensions.Clear();
 
         var save = SaveFile.Instance;
+        // A completed level's record lasted until its scene was gone; the next level starts from the fresh one.
+        save.EnterNextLevelRecord();
         if (_levelIndex != -1)
             save.Level = _levelIndex;
         if (save.LevelStartedFirstTime)
@@ -112,26 +120,35 @@ public class LoadManager : Component
             yield return null;
         }
 
-        FadeOverlay(0f).OnComplete(() => GameObject.SetActive(false));
+        _levelLoaded = true;
+        _fadeOut = FadeOverlay(0f).OnComplete(() => GameObject.SetActive(false));
         if (scenes.GetScene(sceneName) is { } level)
             scenes.SetActiveScene(level);
         var save = SaveFile.Instance;
         AnalyticsUtilities.SendLevelLoaded(save.AnalyticLevel, save.GameData.FlowData.StepNumber);
     }
 
-    /// <summary>Completes the level in play: events, counters, a fresh level record, the save, then back to "Main".</summary>
+    /// <summary>Completes the level in play: events, counters, a fresh level record, the save, then back to "Main".
+    /// Once per level: a request while the level is still loading or a restart already runs is ignored.</summary>
     public void Restart()
     {
+        if (_restarting || !_levelLoaded)
+            return;
+        _restarting = true;
         var save = SaveFile.Instance;
         AnalyticsUtilities.SendLevelCompleted(save.AnalyticLevel);
         save.Level++;
         save.AnalyticLevel++;
         save.LevelStartedFirstTime = true;
-        save.GameData = new GameData();
+        // The completed level keeps running while the overlay fades in and its scene unloads; it keeps its own
+        // record until then, and the fresh one goes to the file and, from "Main", to the next level.
+        save.BeginNextLevelRecord();
         if (save.Level >= _levelList.Count)
             save.Level = 0;
         save.SaveToDefaultPath();
 
+        // A level completed just after it came in: its fade-out must not switch the loader off mid-restart.
+        _fadeOut.Kill();
         GameObject.SetActive(true);
         if (_group is not null)
             _group.Alpha = 0f;
