@@ -121,6 +121,25 @@ public sealed class PlayerHandsTests
     }
 
     [Fact]
+    public void TraysStillHeldInAnotherStackKeepTheHandsOnTraysSoABarrelHidesThemFromDrops()
+    {
+        using var scene = PlayerScene.Start();
+        var rubbishSpot = scene.Shelf(new Vector3(3f, 0f, 0f), 10, ResourceType.Rubbish);
+        scene.Offer(ResourceType.Bottle);
+        scene.Offer(ResourceType.Rubbish);
+        var bottles = scene.Stack("BottlesA");
+
+        bottles.Items[0].Remove(bottles);
+        Assert.Equal(BackpackType.Tray, scene.Hands.BackpackType);
+
+        Assert.True(scene.Offer(ResourceType.Barrel));
+        Assert.True(scene.Hands.HasHiddenTray);
+        Assert.Null(scene.Hands.GetBackPackToDrop(rubbishSpot));
+        Assert.False(rubbishSpot.MoveToWarehouse(scene.Hands, removeAfterMove: false));
+        Assert.Single(scene.Stack("RubbishA").Items);
+    }
+
+    [Fact]
     public void HoldingAGirlABarrelIsRefusedWithoutTheSignAndASecondGirlWithIt()
     {
         using var scene = PlayerScene.Start();
