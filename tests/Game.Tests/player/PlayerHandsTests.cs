@@ -170,6 +170,26 @@ public sealed class PlayerHandsTests
     }
 
     [Fact]
+    public void AWarehouseOfSeveralTypesHandsOverATypeTheHandsTakeOrNothingAtAll()
+    {
+        using var scene = PlayerScene.Start();
+        var store = scene.Shelf(Vector3.Zero, 10, ResourceType.Bottle, ResourceType.Barrel);
+        scene.Offer(ResourceType.Barrel);
+        store.AddItemManual(scene.Item(ResourceType.Bottle), 0.1f, 0.2f);
+        store.AddItemManual(scene.Item(ResourceType.Barrel), 0.1f, 0.2f);
+
+        store.MoveFromWarehouse(scene.Hands);
+        Assert.Equal(2, scene.Stack("Barrel").Items.Count);
+        Assert.Equal(0, store.ItemsAmount(ResourceType.Barrel));
+
+        // The barrels are at capacity and a bottle does not go with them: the bottle stays where it is.
+        store.MoveFromWarehouse(scene.Hands);
+        Assert.Equal(1, store.ItemsAmount(ResourceType.Bottle));
+        Assert.Empty(scene.Stack("BottlesA").Items);
+        Assert.Equal(BackpackType.Barrel, scene.Hands.BackpackType);
+    }
+
+    [Fact]
     public void EmptyingTheTrayStackPopsTheVisibleTrayOnceMore()
     {
         using var scene = PlayerScene.Start();

@@ -32,12 +32,13 @@ public partial class Warehouse
         RaiseItemAdded(item);
     }
 
-    /// <summary>Hands the newest item of the first type that has any to the carrier, which flies it into a stack.</summary>
+    /// <summary>Hands the newest item of the first type that has any and that the carrier takes, which flies it into a
+    /// stack. When the carrier takes none, nothing leaves.</summary>
     public override void MoveFromWarehouse(IPicker consumer)
     {
         foreach (var (type, list) in InternalItems)
         {
-            if (list.Count == 0)
+            if (list.Count == 0 || !consumer.CanPick(list[^1]))
                 continue;
             var item = list[^1];
             item.Transform.SetParent(null);
