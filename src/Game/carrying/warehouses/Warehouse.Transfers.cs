@@ -99,6 +99,8 @@ public partial class Warehouse
         {
             for (int i = 0; i < list.Count; i++)
             {
+                // Off the warehouse first: switched off under a switched-off warehouse it would never reach its pool.
+                list[i].Transform.SetParent(null);
                 list[i].GameObject.SetActive(false);
                 RaiseItemRemoved(list[i]);
             }
