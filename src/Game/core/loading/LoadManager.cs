@@ -90,6 +90,7 @@ public class LoadManager : Component
     {
         if (_onSdkInitialized is not null)
             Platform.Sdk.Initialized -= _onSdkInitialized;
+        _reference.Release(this);
     }
 
     private void OnSdkInitialized()
