@@ -1,6 +1,7 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level]`.</summary>
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level]`; the long
+/// soak runs only when asked for: `-- soak [levels]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -16,6 +17,8 @@ public static class Program
                 DrinkHallBenchmark.Run();
             if (which is "all" or "level")
                 LevelOneBenchmark.Run();
+            if (which == "soak")
+                SoakBenchmark.Run(args);
         }
         finally
         {
