@@ -26,7 +26,7 @@ internal static class SoakBenchmark
         content.RegisterScenes(host.Scenes);
         host.Start(LoadManager.MainSceneName);
 
-        var finished = new List<WeakReference<GameObject>>();
+        var finished = new FinishedLevels();
         long coldBytes = 0, startBytes = 0;
         int startObjects = 0;
         int locks = 0, doubled = 0, completions = 0;
@@ -61,8 +61,7 @@ internal static class SoakBenchmark
         WaitForLevel(host);
         long endBytes = MeasureBytes();
         int endObjects = CountObjects(host);
-        int held = finished.Count(reference => reference.TryGetTarget(out _));
-        var heldAt = Enumerable.Range(0, finished.Count).Where(i => finished[i].TryGetTarget(out _)).Take(5);
+        finished.CheckAll();
 
         Console.WriteLine($"soak: {levels} completed levels of the first club, {gameSeconds / 3600:0.0} h of game time "
             + $"in {(DateTime.UtcNow - started).TotalSeconds:0} s");
@@ -70,15 +69,15 @@ internal static class SoakBenchmark
             + $"{startBytes / 1e3:0} kB at the second, {endBytes / 1e3:0} kB after the last "
             + $"({(endBytes - startBytes) * 100.0 / startBytes:+0.0;-0.0} % from the second)");
         Console.WriteLine($"  scene objects alive in a level: {startObjects} at the start, {endObjects} at the end; "
-            + $"finished levels still in memory: {held} of {levels}"
-            + (held > 0 ? $" (level {string.Join(", ", heldAt.Select(i => i + 1))}…)" : ""));
+            + $"finished levels still in memory: {finished.Held} of {levels}"
+            + (finished.Held > 0 ? $" (the first: level {finished.FirstHeld})" : ""));
         Console.WriteLine($"  seats locked (an order that cannot complete for over {SeatWatch.LockSeconds:0} s): {locks}; longest a freed seat took to serve again: {longestTaken:0} s; "
             + $"orders completed: {completions}, completed twice: {doubled}");
     }
 
     // A method of its own, so nothing of the level stays referenced from the soak's loop.
     private static (double Seconds, SeatWatch Watch) PlayAndWatch(GameContent content, Afterhours.Engine.Hosting.HeadlessHost host, int level,
-        List<WeakReference<GameObject>> finished)
+        FinishedLevels finished)
     {
         var entry = World.FindFirst<LevelEntryPoint>()!; // Entered: waited for.
         var watch = new SeatWatch(World.FindAll<CustomerPlace>(includeInactive: true).ToArray());
@@ -86,7 +85,7 @@ internal static class SoakBenchmark
         if (!PlayLevel(content, host, watch))
             throw new InvalidOperationException($"Level {level + 1} of the soak was not completed in {LevelSecondsAllowed} s of game time.");
         watch.Close();
-        finished.Add(new WeakReference<GameObject>(RootOf(entry)));
+        finished.Add(level + 1, RootOf(entry));
         return (host.World.Clock.Now - before, watch.Detached());
     }
 
