@@ -1,7 +1,8 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level]`; the long
-/// soak runs only when asked for: `-- soak [levels]`.</summary>
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls]`; the long
+/// soaks run only when asked: `soak [levels]` (locked seats, doubled orders, levels held in memory) and
+/// `soak-logs [levels] [first]` (logs and memory).</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -19,6 +20,11 @@ public static class Program
                 LevelOneBenchmark.Run();
             if (which == "soak")
                 SoakBenchmark.Run(args);
+            if (which is "soak-logs")
+                SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
+                    firstLevelOnly: args.Length > 2 && args[2] == "first");
+            if (which is "all" or "girls")
+                GirlsBenchmark.Run();
         }
         finally
         {
