@@ -1,7 +1,8 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|bedrooms]`;
-/// the long soak of logs and memory runs only when asked: `soak-logs [levels] [first]`.</summary>
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|bedrooms]`; the long
+/// soaks run only when asked: `soak [levels]` (locked seats, doubled orders, levels held in memory) and
+/// `soak-logs [levels] [first]` (logs and memory).</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -19,6 +20,8 @@ public static class Program
                 LevelOneBenchmark.Run();
             if (which is "all" or "cards")
                 CardHallBenchmark.Run();
+            if (which == "soak")
+                SoakBenchmark.Run(args);
             if (which is "soak-logs")
                 SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
                     firstLevelOnly: args.Length > 2 && args[2] == "first");

@@ -41,6 +41,14 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject root) => _roots.Remove(root);
 
+    // An unloaded scene holds nothing: whatever still points at it (a destroyed object kept somewhere) must not keep
+    // the whole level, or its navigation data, alive with it.
+    internal void Forget()
+    {
+        _roots.Clear();
+        Attachments.Clear();
+    }
+
     /// <summary>Every component of type <typeparamref name="T"/> in the scene, depth-first in root order.</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {

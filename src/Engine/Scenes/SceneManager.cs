@@ -169,6 +169,7 @@ public sealed class SceneManager
         if (ActiveScene == scene)
             ActiveScene = _loaded.Count > 0 ? _loaded[0] : null;
         _world.OnSceneUnloaded(scene);
+        scene.Forget();
     }
 
     internal void MoveToScene(GameObject obj, Scene? scene)

@@ -12,4 +12,7 @@ public interface IAnalytics
     /// <summary>Records one design event named by characters the caller composed in its own buffer; the client
     /// copies what it keeps before returning.</summary>
     void SendDesignEvent(ReadOnlySpan<char> name);
+
+    /// <summary>The client writes every call to the log itself, so its callers do not log them again.</summary>
+    bool LogsEvents => false;
 }

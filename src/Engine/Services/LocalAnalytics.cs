@@ -31,6 +31,9 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
 
     public bool KeepsRecords => _records is not null;
 
+    /// <summary>Every call goes to the log on the "analytics" channel.</summary>
+    public bool LogsEvents => true;
+
     /// <summary>Calls received so far, design events and dimension changes, whether or not records are kept.</summary>
     public int EventCount { get; private set; }
 

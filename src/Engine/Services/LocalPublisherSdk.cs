@@ -3,22 +3,28 @@ using System.Globalization;
 namespace Afterhours.Engine.Services;
 
 /// <summary>The publisher SDK without a publisher: initialised at once unless asked otherwise; every notification
-/// is kept in memory and logged on the "sdk" channel.</summary>
+/// is logged on the "sdk" channel and, unless asked otherwise, kept in memory for tests.</summary>
 public sealed class LocalPublisherSdk : IPublisherSdk
 {
     private const string Channel = "sdk";
 
-    private readonly List<string> _notifications = new();
+    private readonly List<string>? _notifications;
 
-    /// <summary>Tests pass false to hold the game at start-up until they call <see cref="Initialize"/>.</summary>
-    public LocalPublisherSdk(bool isInitialized = true) => IsInitialized = isInitialized;
+    /// <summary>Tests pass false to hold the game at start-up until they call <see cref="Initialize"/>. A long session
+    /// passes false for <paramref name="keepsNotifications"/>: kept, they grow with every level played.</summary>
+    public LocalPublisherSdk(bool isInitialized = true, bool keepsNotifications = true)
+    {
+        IsInitialized = isInitialized;
+        _notifications = keepsNotifications ? new List<string>() : null;
+    }
 
     public bool IsInitialized { get; private set; }
 
     public event Action? Initialized;
 
-    /// <summary>The notifications so far, as logged ("level started 3", "gameplay started", "level completed").</summary>
-    public IReadOnlyList<string> Notifications => _notifications;
+    /// <summary>The notifications so far, as logged ("level started 3", "gameplay started", "level completed"); empty
+    /// when they are not kept.</summary>
+    public IReadOnlyList<string> Notifications => _notifications ?? (IReadOnlyList<string>)Array.Empty<string>();
 
     /// <summary>Becomes initialised and raises <see cref="Initialized"/>; does nothing the second time.</summary>
     public void Initialize()
@@ -38,7 +44,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk
 
     private void Note(string text)
     {
-        _notifications.Add(text);
+        _notifications?.Add(text);
         Log.Info(text, Channel);
     }
 }

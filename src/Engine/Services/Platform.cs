@@ -20,11 +20,12 @@ public static class Platform
     }
 
     /// <summary>Fresh local substitutes, with nothing recorded yet; the previous local analytics closes its file.
-    /// <paramref name="clock"/> stamps the events file; <paramref name="keepsAnalyticsRecords"/> keeps every event in memory.</summary>
+    /// <paramref name="clock"/> stamps the events file; <paramref name="keepsAnalyticsRecords"/> keeps every event and
+    /// every SDK notification in memory.</summary>
     public static void UseLocalSubstitutes(Func<DateTimeOffset>? clock = null, bool keepsAnalyticsRecords = true)
     {
         (_analytics as LocalAnalytics)?.Dispose();
         _analytics = new LocalAnalytics(clock, keepsAnalyticsRecords);
-        _sdk = new LocalPublisherSdk();
+        _sdk = new LocalPublisherSdk(keepsNotifications: keepsAnalyticsRecords);
     }
 }

@@ -59,7 +59,8 @@ public class BuyZone : MoneyStandingZone, IArrowTargetProvider
 
     protected override void Upgrade() => Data.AddUpgrade(Settings.SaveId);
 
-    /// <summary>Level entry: closes what the zone guards, then replays every saved purchase without events.</summary>
+    /// <summary>Level entry: closes what the zone guards, then replays every saved purchase without events; a payment
+    /// saved as already reaching the price completes as a purchase now.</summary>
     public void Init()
     {
         if (_icon is not null && Settings.Icon is { } icon)
@@ -72,6 +73,8 @@ public class BuyZone : MoneyStandingZone, IArrowTargetProvider
         for (int i = 0; i < purchases; i++)
             OnMoneyGiveFinish(true);
         SetTextAndFill();
+        if (GameObject.ActiveSelf)
+            CompleteIfAlreadyPaid();
     }
 
     public override void OnMoneyGiveFinish(bool fromStart)

@@ -94,6 +94,22 @@ public abstract class MoneyStandingZone : Component, IFirstFrame, IVolumeReceive
         if (GetElapsedTime() < Settings.Time)
             return;
 
+        CompletePurchase();
+    }
+
+    /// <summary>Completes a purchase whose saved payment already reaches the price (a price lowered since, say), which
+    /// paying could never finish; true if it did. A zone nothing was paid into is left alone, whatever its price.</summary>
+    protected bool CompleteIfAlreadyPaid()
+    {
+        int given = GetGivenMoney();
+        if (given < 1 || given < GetNextPrice())
+            return false;
+        CompletePurchase();
+        return true;
+    }
+
+    private void CompletePurchase()
+    {
         // Flooring can leave a unit or so unpaid; it is settled now so the zone always costs its full price.
         int remainder = GetNextPrice() - GetGivenMoney();
         if (remainder >= 1)

@@ -28,7 +28,7 @@ public class UpgradeData<T> : IUpgradeData where T : IBuyable
     {
         if (Values.Length == 0)
             throw new InvalidOperationException($"Upgrade track '{SaveId}' has no levels.");
-        return Values[Math.Min(GetLevel(), Values.Length - 1)];
+        return Values[GetLevel()];
     }
 
     /// <summary>The price of the next level, or −1 at the last level.</summary>
@@ -39,5 +39,6 @@ public class UpgradeData<T> : IUpgradeData where T : IBuyable
     }
 
     // The level record of the level in play: it is replaced when a level is completed, so it is fetched anew each time.
-    private int GetLevel() => SaveFile.Instance.GameData.GetUpgrade(SaveId);
+    // A saved count below zero or beyond the table reads as the nearest level there is.
+    private int GetLevel() => Math.Clamp(SaveFile.Instance.GameData.GetUpgrade(SaveId), 0, Math.Max(0, Values.Length - 1));
 }

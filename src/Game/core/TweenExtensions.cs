@@ -81,6 +81,9 @@ public static class TweenExtensions
     /// <summary>Forgets every recorded pop without stopping it (a new level starts with a clean record).</summary>
     public static void Clear() => _transformSequences.Clear();
 
+    /// <summary>Objects with a recorded pop.</summary>
+    internal static int RecordedCount => _transformSequences.Count;
+
     private static Sequence ValuePop(float from, float turn, float to, Action<float> onUpdate, float duration, Action? onPopped)
     {
         var sequence = Tween.Sequence();

@@ -228,12 +228,21 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
             return;
 
         var kind = item.BackpackType;
+        // The held kind follows what is still carried: another stack of that kind keeps it, and trays under a load
+        // stay hidden while the load is there.
+        if (CountCarried(kind) > 0)
+            return;
+        if (_hasHiddenTray && kind == BackpackType.Tray)
+        {
+            _hasHiddenTray = false;
+            return;
+        }
         if (kind is BackpackType.Barrel or BackpackType.DeadBody)
             _animator.OnBarrelRemoved();
         else if (kind == BackpackType.Girl)
             _animator.OnGirlRemoved();
         _tray.Transform.DoPopUp(TrayPopSeconds, TrayPopPercent, targetScale: Vector3.One, fromZero: false, kill: true);
-        _backpackType = _hasHiddenTray ? BackpackType.Tray : BackpackType.None;
+        _backpackType = CountCarried(BackpackType.Tray) > 0 ? BackpackType.Tray : BackpackType.None;
         _hasHiddenTray = false;
     }
 
@@ -251,12 +260,14 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
         return null;
     }
 
-    private int CountTrays()
+    private int CountTrays() => CountCarried(BackpackType.Tray);
+
+    private int CountCarried(BackpackType kind)
     {
         int count = 0;
         for (int i = 0; i < _backpacks.Length; i++)
         {
-            if (_backpacks[i].Settings.Type == BackpackType.Tray)
+            if (_backpacks[i].Settings.Type == kind)
                 count += _backpacks[i].Items.Count;
         }
         return count;

@@ -33,6 +33,8 @@ public sealed class PlayerRoot : Component, IFirstFrame, IUpdate
 
     protected override void OnCreated() => _player?.Set(this);
 
+    protected override void OnDestroyed() => _player?.Release(this);
+
     void IFirstFrame.OnFirstFrame()
     {
         _hands.Construct(_settings, _animator);

@@ -5,7 +5,7 @@ using Save;
 namespace Utilities;
 
 /// <summary>The game's analytics events. Each design event goes to the analytics client and then, with the same
-/// text, to the log.</summary>
+/// text, to the log, unless the client logs its calls itself: every event is logged once.</summary>
 public static class AnalyticsUtilities
 {
     public const string DrinkServicePrefix = "Cust_drink_";
@@ -38,14 +38,15 @@ public static class AnalyticsUtilities
     {
         string level = analyticLevel.ToString(CultureInfo.InvariantCulture);
         Platform.Analytics.SetCustomDimension01(level);
-        Log.Info("New_dimension_" + level);
+        if (!Platform.Analytics.LogsEvents)
+            Log.Info("New_dimension_" + level);
 
         var started = Name(LevelPrefix, analyticLevel, "_started");
         Platform.Analytics.SendDesignEvent(started);
         Platform.Sdk.LevelStarted(analyticLevel);
         Platform.Sdk.GameplayStarted();
         // The log line of the level start follows the SDK notifications.
-        Log.Info(started);
+        LogEvent(started);
 
         SendStepStarted(stepNumber);
     }
@@ -56,7 +57,7 @@ public static class AnalyticsUtilities
         var completed = Name(LevelPrefix, analyticLevel, "_completed");
         Platform.Analytics.SendDesignEvent(completed);
         Platform.Sdk.LevelCompleted();
-        Log.Info(completed);
+        LogEvent(completed);
     }
 
     /// <summary>Steps count from 0 in the save and from 1 in events.</summary>
@@ -75,7 +76,13 @@ public static class AnalyticsUtilities
     public static void SendDesignEvent(ReadOnlySpan<char> name)
     {
         Platform.Analytics.SendDesignEvent(name);
-        Log.Info(name);
+        LogEvent(name);
+    }
+
+    private static void LogEvent(ReadOnlySpan<char> name)
+    {
+        if (!Platform.Analytics.LogsEvents)
+            Log.Info(name);
     }
 
     /// <summary>Prefix, the number in invariant digits, suffix: "Tutor_step_3_finished".</summary>

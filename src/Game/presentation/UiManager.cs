@@ -28,4 +28,6 @@ public sealed class UiManager : Component
     internal void FetchViews() => _resourceViews = GameObject.GetComponentsInChildren<ResourceView>(includeInactive: true);
 
     protected override void OnCreated() => _reference?.Set(this);
+
+    protected override void OnDestroyed() => _reference?.Release(this);
 }

@@ -27,6 +27,32 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void AnUnloadedSceneHoldsNeitherItsObjectsNorItsAttachments()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Main", b => b.Create("main"));
+        host.Scenes.Register("Level", b =>
+        {
+            b.Create("level");
+            b.Scene.GetAttachment<Afterhours.Engine.Navigation.NavMeshData>();
+        });
+        host.Start("Main");
+        host.Scenes.LoadAdditive("Level");
+        host.Step();
+        var level = host.Scenes.GetScene("Level")!;
+        var kept = level.Roots[0];
+
+        host.Scenes.Unload("Level");
+        host.Step();
+
+        Assert.False(level.IsLoaded);
+        Assert.Empty(level.Roots);
+        Assert.False(level.TryGetAttachment<Afterhours.Engine.Navigation.NavMeshData>(out _));
+        // A destroyed object still pointing at its scene reaches nothing of it.
+        Assert.Same(level, kept.Scene);
+    }
+
+    [Fact]
     public void OperationIsNotDoneDuringTheFrameThatRequestedIt()
     {
         using var host = new HeadlessHost();

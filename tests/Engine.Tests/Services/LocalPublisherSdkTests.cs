@@ -36,4 +36,17 @@ public sealed class LocalPublisherSdkTests
         Assert.Equal(expected, host.LogSink.Lines.Where(line => line.Channel == "sdk").Select(line => line.Text).ToArray());
         Assert.Equal("[Info] sdk: level started 3", host.LogSink.Lines[0].ToString());
     }
+
+    [Fact]
+    public void AHostThatKeepsNoRecordsKeepsNoNotificationsButStillLogsThem()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { KeepsAnalyticsRecords = false });
+        var sdk = (LocalPublisherSdk)Platform.Sdk;
+
+        for (int level = 1; level <= 3; level++)
+            sdk.LevelStarted(level);
+
+        Assert.Empty(sdk.Notifications);
+        Assert.Equal(3, host.LogSink.Lines.Count(line => line.Channel == "sdk"));
+    }
 }

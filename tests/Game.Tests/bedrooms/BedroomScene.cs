@@ -165,9 +165,8 @@ internal sealed class BedroomScene : IDisposable
     }
 
     /// <summary>The room-service events sent so far, in order.</summary>
-    public List<string> RoomEvents() => Host.LogSink.Lines
-        .Where(line => line.Channel is null && line.Text.StartsWith(AnalyticsUtilities.RoomServicePrefix, StringComparison.Ordinal))
-        .Select(line => line.Text).ToList();
+    public List<string> RoomEvents() => ((Afterhours.Engine.Services.LocalAnalytics)Afterhours.Engine.Services.Platform.Analytics).DesignEvents()
+        .Where(name => name.StartsWith(AnalyticsUtilities.RoomServicePrefix, StringComparison.Ordinal)).ToList();
 
     public int RoomServicesSaved =>
         SaveFile.Instance.GameData.ServedCustomersAmount.TryGetValue(CustomerEventType.Room, out int count) ? count : 0;

@@ -71,6 +71,27 @@ public sealed class BuyZoneProgressTests : IDisposable
         Assert.Equal(1, game.Purchases(zone));
     }
 
+    [Theory]
+    [InlineData(100, 100)] // saved at the moment of completion
+    [InlineData(140, 100)] // the price was lowered since
+    public void AZoneWhoseSavedPaymentReachesItsPriceIsBoughtAtLevelEntry(int given, int price)
+    {
+        using var game = new ZoneFixture(money: 500, prepareSave: save => save.GameData.AddDropZoneMoney("L1_Table2", given));
+        var zone = game.AddZone("Table2", price, timeSeconds: 1f, Vector3.Zero);
+        var table = zone.Transform.Parent!.Find("Table2_Table")!.GameObject;
+        int buys = 0;
+        zone.OnBuy += () => buys++;
+        game.AddEntryPoint();
+
+        game.Step(2);
+        Assert.True(table.ActiveSelf);
+        Assert.False(zone.GameObject.ActiveSelf);
+        Assert.Equal(1, buys);
+        Assert.Equal(1, game.Purchases(zone));
+        Assert.Equal(0, game.Data.GetDropZoneMoney("L1_Table2"));
+        Assert.Equal(500, game.Money.value);
+    }
+
     [Fact]
     public void InitShowsTheIconAndTheObjectsToHide()
     {

@@ -55,6 +55,19 @@ public sealed class UpgradeDataTests : IDisposable
         Assert.Equal(nextPrice, ((IUpgradeData)track).GetNextPrice());
     }
 
+    [Theory]
+    [InlineData(-3, 4.0f, 120)] // a saved count below zero reads as the first level
+    [InlineData(int.MinValue, 4.0f, 120)]
+    [InlineData(int.MaxValue, 5.2f, -1)]
+    public void ASavedLevelOutsideTheTrackReadsAsTheNearestLevel(int saved, float speed, int nextPrice)
+    {
+        var track = SpeedTrack();
+        SaveFile.Instance.GameData.Upgrades[SpeedKey] = saved;
+
+        Assert.Equal(speed, track.GetValue().Value);
+        Assert.Equal(nextPrice, track.GetNextPrice());
+    }
+
     [Fact]
     public void PurchaseUnderAnotherKeyLeavesTheTrackWhereItIs()
     {

@@ -81,6 +81,43 @@ public sealed class CustomerVisitTests : IDisposable
     }
 
     [Fact]
+    public void LateBottlesForTheBigCustomerNeitherCompleteItTwiceNorLockItsSeatForTheNextGuest()
+    {
+        var big = _club.LetIn(special: true);
+        Assert.True(_club.RunUntil(() => Seated(big), 10.0));
+        var seat = _club.Seat(0, 0);
+        var bottles = _club.Stack(_club.Bottles, 3);
+        // A waiter puts a bottle down whenever the table's warehouse can still take one, switched off or not.
+        void LateDelivery()
+        {
+            if (seat._bottleWarehouse.CanAdd())
+                DrinkClub.Drop(bottles, seat._bottleWarehouse);
+        }
+        int completed = 0;
+        big.OrderCompleted += () => completed++;
+        DrinkClub.Drop(bottles, seat._bottleWarehouse);
+        Assert.True(_club.RunUntil(() => completed == 1, 3.0));
+
+        LateDelivery(); // while he drinks
+        bool left = false;
+        big.Exited += _ => left = true;
+        Assert.True(_club.RunUntil(() => left, 10.0));
+        LateDelivery(); // after he left
+        _club.Step(5 * 64);
+        Assert.Equal(1, completed);
+        Assert.Equal(new[] { "Cust_fat_1" }, _club.Analytics.DesignEvents());
+
+        var trays = _club.Stack(_club.Rubbish, 0);
+        while (seat._rubbishWarehouse.ItemsAmount() > 0)
+            DrinkClub.Take(seat._rubbishWarehouse, trays);
+        var next = _club.LetIn();
+        _club.Serve(seat);
+        Assert.Equal(next.Order.TargetAmount, seat._bottleWarehouse.ItemsAmount());
+        Assert.True(_club.RunUntil(() => seat.Free, 10.0), "the next guest at the seat was never served");
+        Assert.Equal(new[] { "Cust_fat_1", "Cust_drink_1" }, _club.Analytics.DesignEvents());
+    }
+
+    [Fact]
     public void AGuestSentStraightToASeatShowsItsBubbleAtOnce()
     {
         var guest = _club.LetIn();

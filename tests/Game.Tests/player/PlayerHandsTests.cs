@@ -121,6 +121,25 @@ public sealed class PlayerHandsTests
     }
 
     [Fact]
+    public void TraysStillHeldInAnotherStackKeepTheHandsOnTraysSoABarrelHidesThemFromDrops()
+    {
+        using var scene = PlayerScene.Start();
+        var rubbishSpot = scene.Shelf(new Vector3(3f, 0f, 0f), 10, ResourceType.Rubbish);
+        scene.Offer(ResourceType.Bottle);
+        scene.Offer(ResourceType.Rubbish);
+        var bottles = scene.Stack("BottlesA");
+
+        bottles.Items[0].Remove(bottles);
+        Assert.Equal(BackpackType.Tray, scene.Hands.BackpackType);
+
+        Assert.True(scene.Offer(ResourceType.Barrel));
+        Assert.True(scene.Hands.HasHiddenTray);
+        Assert.Null(scene.Hands.GetBackPackToDrop(rubbishSpot));
+        Assert.False(rubbishSpot.MoveToWarehouse(scene.Hands, removeAfterMove: false));
+        Assert.Single(scene.Stack("RubbishA").Items);
+    }
+
+    [Fact]
     public void HoldingAGirlABarrelIsRefusedWithoutTheSignAndASecondGirlWithIt()
     {
         using var scene = PlayerScene.Start();
@@ -148,6 +167,26 @@ public sealed class PlayerHandsTests
         store.AddItemManual(scene.Item(ResourceType.Barrel), 0.1f, 0.2f);
         Assert.True(scene.Hands.CanPick(store));
         Assert.False(scene.Hands._warning.IsVisible);
+    }
+
+    [Fact]
+    public void AWarehouseOfSeveralTypesHandsOverATypeTheHandsTakeOrNothingAtAll()
+    {
+        using var scene = PlayerScene.Start();
+        var store = scene.Shelf(Vector3.Zero, 10, ResourceType.Bottle, ResourceType.Barrel);
+        scene.Offer(ResourceType.Barrel);
+        store.AddItemManual(scene.Item(ResourceType.Bottle), 0.1f, 0.2f);
+        store.AddItemManual(scene.Item(ResourceType.Barrel), 0.1f, 0.2f);
+
+        store.MoveFromWarehouse(scene.Hands);
+        Assert.Equal(2, scene.Stack("Barrel").Items.Count);
+        Assert.Equal(0, store.ItemsAmount(ResourceType.Barrel));
+
+        // The barrels are at capacity and a bottle does not go with them: the bottle stays where it is.
+        store.MoveFromWarehouse(scene.Hands);
+        Assert.Equal(1, store.ItemsAmount(ResourceType.Bottle));
+        Assert.Empty(scene.Stack("BottlesA").Items);
+        Assert.Equal(BackpackType.Barrel, scene.Hands.BackpackType);
     }
 
     [Fact]

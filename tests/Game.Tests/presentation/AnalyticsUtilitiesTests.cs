@@ -25,7 +25,7 @@ public sealed class AnalyticsUtilitiesTests
 
         Assert.Equal(new[] { "Cust_drink_1", "Cust_room_1", "Cust_drink_2", "Cust_drink_1" }, Analytics.DesignEvents());
         Assert.Equal(1, save.GameData.ServedCustomersAmount[CustomerEventType.Drink]);
-        Assert.Equal(2, host.LogSink.Lines.Count(line => line.Channel is null && line.Text == "Cust_drink_1"));
+        Assert.Equal(2, host.LogSink.Lines.Count(line => line.Text.EndsWith("Cust_drink_1", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -42,9 +42,9 @@ public sealed class AnalyticsUtilitiesTests
         Assert.Equal(
             new[]
             {
-                "analytics|dimension01 12", "|New_dimension_12", "analytics|design Level_12_started",
-                "sdk|level started 12", "sdk|gameplay started", "|Level_12_started",
-                "analytics|design Tutor_step_1_started", "|Tutor_step_1_started",
+                "analytics|dimension01 12", "analytics|design Level_12_started",
+                "sdk|level started 12", "sdk|gameplay started",
+                "analytics|design Tutor_step_1_started",
             },
             lines);
     }
@@ -73,7 +73,7 @@ public sealed class AnalyticsUtilitiesTests
     [InlineData("build", 0, "Build_Table1")]
     [InlineData("playtime", 125, "Playtime_reached:125")]
     [InlineData("level completed", 3, "Level_3_completed")]
-    public void EachEventIsSentFiledAndLoggedUnderTheSameName(string sender, int number, string expectedName)
+    public void EachEventIsSentFiledAndLoggedOnceUnderTheSameName(string sender, int number, string expectedName)
     {
         using var host = new HeadlessHost();
         var save = SaveFile.Instance;
@@ -111,6 +111,35 @@ public sealed class AnalyticsUtilitiesTests
         Assert.Equal("1970-01-01T00:00:00.000+00:00\tdesign\t" + expectedName + "\n",
             File.ReadAllText(Path.Combine(host.DataDirectory, LocalAnalytics.FileName)));
         var lines = host.LogSink.Lines.Where(line => line.Channel != "sdk").Select(line => line.ToString()).ToArray();
-        Assert.Equal(new[] { "[Info] analytics: design " + expectedName, "[Info] " + expectedName }, lines);
+        Assert.Equal(new[] { "[Info] analytics: design " + expectedName }, lines);
+    }
+
+    [Fact]
+    public void AClientThatDoesNotLogItsCallsHasEachEventLoggedOnceByTheGame()
+    {
+        using var host = new HeadlessHost();
+        var quiet = new QuietAnalytics();
+        Platform.Analytics = quiet;
+
+        AnalyticsUtilities.SendLevelLoaded(analyticLevel: 3, stepNumber: 0);
+        AnalyticsUtilities.SendBuildEvent("Bar");
+
+        Assert.Equal(new[] { "Level_3_started", "Tutor_step_1_started", "Build_Bar" }, quiet.Names);
+        var lines = host.LogSink.Lines.Where(line => line.Channel != "sdk").Select(line => line.Text).ToArray();
+        Assert.Equal(new[] { "New_dimension_3", "Level_3_started", "Tutor_step_1_started", "Build_Bar" }, lines);
+    }
+
+    /// <summary>A client that keeps the names it is sent and writes nothing to the log.</summary>
+    private sealed class QuietAnalytics : IAnalytics
+    {
+        public List<string> Names { get; } = new();
+
+        public void SetCustomDimension01(string value)
+        {
+        }
+
+        public void SendDesignEvent(string name) => Names.Add(name);
+
+        public void SendDesignEvent(ReadOnlySpan<char> name) => Names.Add(name.ToString());
     }
 }

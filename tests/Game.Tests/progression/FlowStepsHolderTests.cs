@@ -172,4 +172,18 @@ public sealed class FlowStepsHolderTests
         Assert.Same(second, holder.LevelSteps);
         Assert.Equal("Two", holder.LevelSteps.ActiveStep?.Task);
     }
+
+    [Theory]
+    [InlineData(-1, "One")]
+    [InlineData(int.MinValue, "One")]
+    [InlineData(2, "Two")]
+    [InlineData(int.MaxValue, "Two")]
+    public void ASavedLevelOutsideTheListReadsAsTheNearestLevelsSteps(int level, string task)
+    {
+        using var flow = new FlowFixture(new FlowStepSo("One"));
+        var holder = new FlowStepsHolderSo(flow.Level, new LevelStepsSO(new FlowStepSo("Two")));
+        Save.SaveFile.Instance.Level = level;
+
+        Assert.Equal(task, holder.LevelSteps.ActiveStep?.Task);
+    }
 }

@@ -4,6 +4,7 @@ using Afterhours.Engine.Media;
 using Afterhours.Engine.Routines;
 using Afterhours.Engine.Tweening;
 using GameResources;
+using Haulage.DropZones.Scripts;
 
 namespace Haulage.Backpack;
 
@@ -176,7 +177,22 @@ public sealed partial class BackpackItem : Component
     {
         // A pooled item must come back still: a tween would otherwise keep moving it after the next owner placed it.
         KillMovement();
+        // An item a warehouse still lists, under a switched-off place (a hidden table's pile, a closed order), belongs
+        // to that place and shows again with it; released, the pool would hand it out a second time while it is
+        // still listed there. One going with its scene is simply dropped.
+        if (GameObject.ActiveSelf && IsListedAbove())
+            return;
         _settings.Pool?.Release(this);
+    }
+
+    private bool IsListedAbove()
+    {
+        for (var parent = Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.GameObject.GetComponent<BaseWarehouse>() is { } warehouse)
+                return warehouse.Items.TryGetValue(Type, out var list) && list.Contains(this);
+        }
+        return false;
     }
 
     private void ChangeHolder(int amount)

@@ -32,12 +32,13 @@ public partial class Warehouse
         RaiseItemAdded(item);
     }
 
-    /// <summary>Hands the newest item of the first type that has any to the carrier, which flies it into a stack.</summary>
+    /// <summary>Hands the newest item of the first type that has any and that the carrier takes, which flies it into a
+    /// stack. When the carrier takes none, nothing leaves.</summary>
     public override void MoveFromWarehouse(IPicker consumer)
     {
         foreach (var (type, list) in InternalItems)
         {
-            if (list.Count == 0)
+            if (list.Count == 0 || !consumer.CanPick(list[^1]))
                 continue;
             var item = TakeNewest(type, list);
             item.Transform.SetParent(null);
@@ -95,6 +96,8 @@ public partial class Warehouse
         {
             for (int i = 0; i < list.Count; i++)
             {
+                // Off the warehouse first: switched off under a switched-off warehouse it would never reach its pool.
+                list[i].Transform.SetParent(null);
                 list[i].GameObject.SetActive(false);
                 RaiseItemRemoved(list[i]);
             }

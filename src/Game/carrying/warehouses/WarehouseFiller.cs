@@ -67,6 +67,16 @@ public sealed class WarehouseFiller : Component, ICoroutineRunner, IFirstFrame, 
     // PERF: every refill runs the one step machine on the one handle; a compiler-made iterator would allocate each time.
     private void StartRefill() => _refillRun = RestartRoutine(_refillRun, _fill.Begin());
 
+    // Items taken while the fill ran were not counted as emptying the warehouse; if they left it empty, the cooldown
+    // starts now, or the filler would wait for a removal that never comes.
+    private void OnFillDone()
+    {
+        if (_warehouse.ItemsAmount() > 0)
+            return;
+        _refilled = false;
+        _lastFillTime = Time.Now;
+    }
+
     // Puts the next item in, if the fill is not done; false once it is.
     private bool AddNext(int index)
     {
@@ -98,7 +108,10 @@ public sealed class WarehouseFiller : Component, ICoroutineRunner, IFirstFrame, 
             if (_added < 0)
                 filler._refilled = true;
             _added++;
-            return filler.AddNext(_added);
+            if (filler.AddNext(_added))
+                return true;
+            filler.OnFillDone();
+            return false;
         }
 
         public void Reset() => throw new NotSupportedException();

@@ -14,18 +14,22 @@ public static class StringExtensions
     private static readonly Dictionary<string, Dictionary<double, string>> _cachedPrependString = new();
     private static readonly StringBuilder _stringBuilder = new();
 
-    public static string PrettifyNumber(this int value) => PrettifyNumber((ulong)value);
+    // A count can go below zero (the storage does not clamp); it reads as a negative number, never as its
+    // unsigned reinterpretation.
+    public static string PrettifyNumber(this int value) => PrettifyNumber((double)value);
 
     /// <summary>Whole units only: the fraction is dropped before formatting.</summary>
-    public static string PrettifyNumber(this float value) => PrettifyNumber((ulong)value);
+    public static string PrettifyNumber(this float value) =>
+        value < 0f ? PrettifyNumber(-(double)(ulong)-value) : PrettifyNumber((ulong)value);
 
     public static string PrettifyNumber(this ulong value) => PrettifyNumber((double)value);
 
-    /// <summary>The short text of a non-negative number: below 1000 as is, above it one decimal and a magnitude suffix.</summary>
+    /// <summary>The short text of a number: below 1000 as is, above it one decimal and a magnitude suffix; a negative
+    /// number is the short text of its size with a minus sign.</summary>
     public static string PrettifyNumber(this double value)
     {
-        double shown = GetPrettifiedNumber(value, out string suffix);
-        return GetCachedAppend(shown, suffix);
+        double shown = GetPrettifiedNumber(Math.Abs(value), out string suffix);
+        return GetCachedAppend(value < 0.0 ? -shown : shown, suffix);
     }
 
     /// <summary>The value's text followed by <paramref name="append"/>, made once per distinct pair.</summary>

@@ -4,6 +4,7 @@ using Afterhours.Engine.Routines;
 using Afterhours.Engine.Services;
 using Afterhours.Engine.Tweening;
 using Afterhours.Engine.UI;
+using Extensions;
 using GameResources;
 using Save;
 using Utilities;
@@ -33,6 +34,8 @@ public class LoadManager : Component
     internal float _celebrationSeconds;
 
     private Action? _onSdkInitialized;
+    private bool _levelLoaded;
+    private bool _restarting;
 
     /// <summary>The scene name of the level in play.</summary>
     public string? LoadedLevel => _loaded;
@@ -51,8 +54,12 @@ public class LoadManager : Component
         }
         AppServices.TargetFrameRate = FramesPerSecond;
         _reference.Set(this);
+        // Whatever the finished level recorded is gone with it.
+        TweenExtensions.Clear();
 
         var save = SaveFile.Instance;
+        // A completed level's record lasted until its scene was gone; the next level starts from the fresh one.
+        save.EnterNextLevelRecord();
         if (_levelIndex != -1)
             save.Level = _levelIndex;
         if (save.LevelStartedFirstTime)
@@ -89,6 +96,7 @@ public class LoadManager : Component
     {
         if (_onSdkInitialized is not null)
             Platform.Sdk.Initialized -= _onSdkInitialized;
+        _reference.Release(this);
     }
 
     private void OnSdkInitialized()
@@ -119,6 +127,7 @@ public class LoadManager : Component
             yield return null;
         }
 
+        _levelLoaded = true;
         // Owned by the loader, so a completion that comes before the fade has ended can stop it.
         Tween.Sequence().Append(FadeOverlay(0f)).AppendCallback(() => GameObject.SetActive(false)).SetTarget(this);
         if (scenes.GetScene(sceneName) is { } level)
@@ -127,15 +136,21 @@ public class LoadManager : Component
         AnalyticsUtilities.SendLevelLoaded(save.AnalyticLevel, save.GameData.FlowData.StepNumber);
     }
 
-    /// <summary>Completes the level in play: events, counters, a fresh level record, the save, then back to "Main".</summary>
+    /// <summary>Completes the level in play: events, counters, a fresh level record, the save, then back to "Main".
+    /// Once per level: a request while the level is still loading or a restart already runs is ignored.</summary>
     public void Restart()
     {
+        if (_restarting || !_levelLoaded)
+            return;
+        _restarting = true;
         var save = SaveFile.Instance;
         AnalyticsUtilities.SendLevelCompleted(save.AnalyticLevel);
         save.Level++;
         save.AnalyticLevel++;
         save.LevelStartedFirstTime = true;
-        save.GameData = new GameData();
+        // The completed level keeps running while the overlay fades in and its scene unloads; it keeps its own
+        // record until then, and the fresh one goes to the file and, from "Main", to the next level.
+        save.BeginNextLevelRecord();
         if (save.Level >= _levelList.Count)
             save.Level = 0;
         save.SaveToDefaultPath();

@@ -19,4 +19,12 @@ public abstract class BaseReferenceSO<T> where T : Component
         _instance = instance;
         _isSet = World.Exists(instance);
     }
+
+    /// <summary>Empties the reference if <paramref name="instance"/> still holds it; a component going with its scene
+    /// calls it, since the reference outlives the scene and would keep the whole scene alive.</summary>
+    public void Release(T instance)
+    {
+        if (_instance == instance)
+            Set(null);
+    }
 }

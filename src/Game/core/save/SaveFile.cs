@@ -61,6 +61,9 @@ public class SaveFile
     // PERF: keeps its buffers between the save moments, so a warm write allocates only the file handle.
     private readonly SaveFileWriter _writer = new();
 
+    // The next level's record, written to the file in place of GameData while the completed level winds down.
+    private GameData? _nextGameData;
+
     private string _jsonPath = string.Empty;
     private string _base64Path = string.Empty;
 
@@ -86,6 +89,24 @@ public class SaveFile
 
     /// <summary>Writes the encoded save file now. A failing disk is logged and the previous file stays intact.</summary>
     public void SaveToDefaultPath() => WriteBase64();
+
+    /// <summary>The level record the file holds: the next level's once a level is completed, even while
+    /// <see cref="GameData"/> is still the completed level's own.</summary>
+    internal GameData SavedGameData => _nextGameData ?? GameData;
+
+    /// <summary>Completes the level record: from now on the file holds a fresh one, while <see cref="GameData"/>
+    /// stays the completed level's until <see cref="EnterNextLevelRecord"/>, so whatever that level still does
+    /// while it winds down reaches neither the file nor the next level.</summary>
+    public void BeginNextLevelRecord() => _nextGameData = new GameData();
+
+    /// <summary>Makes the fresh record of <see cref="BeginNextLevelRecord"/> the one in play; nothing when none waits.</summary>
+    public void EnterNextLevelRecord()
+    {
+        if (_nextGameData is null)
+            return;
+        GameData = _nextGameData;
+        _nextGameData = null;
+    }
 
     /// <summary>The record as indented JSON, members in file order, lines ending in "\n" on every system. This is
     /// the loader's own serializer: the saves themselves are written by <see cref="SaveFileWriter"/>, which the

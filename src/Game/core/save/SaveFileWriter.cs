@@ -24,10 +24,10 @@ internal sealed class SaveFileWriter
         _json.PlainName("AnalyticLevel"u8);
         _json.Value(save.AnalyticLevel);
         // Null members are left out, as the loader's settings have it.
-        if (save.GameData is not null)
+        if (save.SavedGameData is { } data)
         {
             _json.PlainName("GameData"u8);
-            WriteGameData(save.GameData);
+            WriteGameData(data);
         }
         _json.PlainName("PlayTimer"u8);
         _json.Value(save.PlayTimer);

@@ -40,6 +40,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
     private Transform? _exitPoint;
     private RoutineHandle? _completeAfterDelayRun;
     private bool _special;
+    private bool _orderDone;
     private ObjectPool<Customer>? _pool;
 
     private readonly WaitSeconds _specialCompleteDelay = new(SpecialCompleteDelaySeconds);
@@ -86,6 +87,7 @@ public sealed partial class Customer : Component, ICoroutineRunner
         _model = _special ? _specialModel : _defaultModel;
 
         _order = new Order { Type = orderType, Amount = 0, Special = _special, TargetAmount = TargetFor(orderType) };
+        _orderDone = false;
 
         // Shown only once the guest heads for a seat.
         _view.Hide(0f);
@@ -150,6 +152,9 @@ public sealed partial class Customer : Component, ICoroutineRunner
     /// <summary>One more item of the order has been put on the table.</summary>
     public void AddItemInOrder()
     {
+        // A visit completes once: a bottle arriving after that is not part of this order.
+        if (_orderDone)
+            return;
         _order.Amount++;
         _view.UpdateOrder(_order);
         if (_special)
@@ -186,6 +191,9 @@ public sealed partial class Customer : Component, ICoroutineRunner
 
     private void CompleteOrder()
     {
+        if (_orderDone)
+            return;
+        _orderDone = true;
         RaiseOrderCompleted();
         if (_special)
             AnalyticsUtilities.SendServiceEndedEvent(AnalyticsUtilities.FatServicePrefix, CustomerEventType.Fat);

@@ -40,6 +40,9 @@ public class DrinkOrderProcessor : IOrderProcessor
 
     public void ActivateWarehouse()
     {
+        // Every visit starts on an empty table: a bottle left by an earlier visit would count against this order.
+        if (_bottleWarehouse.ItemsAmount() > 0)
+            _bottleWarehouse.Clear();
         _bottleWarehouse.GameObject.SetActive(true);
         int ordered = _customer.Order.TargetAmount;
         _bottleWarehouse.SetCapacity(ordered);
@@ -57,8 +60,10 @@ public class DrinkOrderProcessor : IOrderProcessor
 
     private void StartDrinking()
     {
-        // Closed, so nothing more lands on the table while the guest drinks.
+        // Closed, so nothing more lands on the table while the guest drinks. Workers deliver to a warehouse that
+        // can still take items even when it is switched off, so the order also stops taking any.
         _bottleWarehouse.GameObject.SetActive(false);
+        _bottleWarehouse.SetCapacity(0);
         _customer.StartDrink();
 
         float seconds = 0f;

@@ -56,6 +56,9 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
 
     public Transform CustomerPoint => _customerPoint;
 
+    /// <summary>The guest assigned to this seat, if any.</summary>
+    public Customer? Guest => _customer;
+
     /// <summary><see cref="OnCustomerInPlace"/>, made once, for the guest's walk to hand over on arrival.</summary>
     public Action CustomerArrived { get; }
 

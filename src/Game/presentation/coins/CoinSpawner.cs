@@ -13,6 +13,8 @@ public class CoinSpawner : Component, IFirstFrame
 
     private static ObjectPool<CoinController>? _pool;
 
+    private ObjectPool<CoinController>? _ownPool;
+
     internal Prefab<CoinController>? coinPrefab;
     internal Transform? poolParent;
     internal float spawnRadius = 0.2f;
@@ -27,6 +29,14 @@ public class CoinSpawner : Component, IFirstFrame
         PrewarmPool();
     }
 
+    // The pool is static but its coins and callbacks are this spawner's: left behind, it would keep the finished level
+    // alive until a later level's spawner starts, and for good if none does.
+    protected override void OnDestroyed()
+    {
+        if (_pool is not null && _pool == _ownPool)
+            _pool = null;
+    }
+
     /// <summary>Takes a coin, puts it near <paramref name="rawSpawnPosition"/> and sends it to <paramref name="target"/>.</summary>
     public void SpawnCoin(Vector3 rawSpawnPosition, Transform target)
     {
@@ -37,7 +47,7 @@ public class CoinSpawner : Component, IFirstFrame
     }
 
     private void InitializePool() =>
-        _pool = new ObjectPool<CoinController>(CreateCoin, OnGetCoin, OnReleaseCoin, OnDestroyCoin,
+        _pool = _ownPool = new ObjectPool<CoinController>(CreateCoin, OnGetCoin, OnReleaseCoin, OnDestroyCoin,
             collectionCheck: true, defaultCapacity: prewarmSize, maxSize: MaxPooledCoins);
 
     private void PrewarmPool()

@@ -12,6 +12,8 @@ public class TransparencyController : Component
     /// <summary>Level entry: makes the controller reachable for windows created in play.</summary>
     public void Init() => _reference?.Set(this);
 
+    protected override void OnDestroyed() => _reference?.Release(this);
+
     /// <summary>Adds the window to its group and gives it the group's opacity.</summary>
     public void Add(TransparentWindow window)
     {

@@ -10,4 +10,11 @@ public class ArrowTargetSetter : Component
     internal FlowStepSo _step = null!;
 
     protected override void OnCreated() => _step.ArrowTarget = _target;
+
+    // The step outlives the level; left pointing at this level's object, it would keep the finished level alive.
+    protected override void OnDestroyed()
+    {
+        if (_step.ArrowTarget == _target)
+            _step.ArrowTarget = null;
+    }
 }

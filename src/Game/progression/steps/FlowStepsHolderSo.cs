@@ -24,8 +24,8 @@ public class FlowStepsHolderSo
     /// <summary>Some step's progress was stored.</summary>
     public event Action? CounterChanged;
 
-    /// <summary>The steps of the level in play.</summary>
-    public LevelStepsSO LevelSteps => _steps[SaveFile.Instance.Level];
+    /// <summary>The steps of the level in play; a saved level index outside the list reads as the nearest level.</summary>
+    public LevelStepsSO LevelSteps => _steps[Math.Clamp(SaveFile.Instance.Level, 0, Math.Max(0, _steps.Length - 1))];
 
     /// <summary>Whether <paramref name="step"/> is the current step; never true once the level's last step is done.</summary>
     public bool IsCurrent(FlowStepSo? step) => step is not null && ReferenceEquals(step, LevelSteps.ActiveStep);

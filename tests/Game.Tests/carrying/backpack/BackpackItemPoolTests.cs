@@ -51,6 +51,32 @@ public sealed class BackpackItemPoolTests
     }
 
     [Fact]
+    public void ItemsAWarehouseListsStayWithItWhileItsPlaceIsSwitchedOff()
+    {
+        using var host = Host();
+        var settings = Resource(ResourceType.Money);
+        var pile = Warehouse(All(settings), 10, new[] { ResourceType.Money });
+        var table = new GameObject("Table");
+        pile.Transform.SetParent(table.Transform);
+        pile.AddItemManual(Item(settings), 0.1f, 0f);
+        pile.AddItemManual(Item(settings), 0.1f, 0f);
+
+        table.SetActive(false);
+        Assert.Equal(0, settings.Pool!.CountInactive);
+        var other = settings.Pool.GetItem(Vector3.Zero, Quaternion.Identity);
+        Assert.DoesNotContain(other, pile.Items[ResourceType.Money]);
+
+        table.SetActive(true);
+        var taken = pile.TakeItemManual(ResourceType.Money);
+        taken.GameObject.SetActive(false);
+        Assert.Equal(1, settings.Pool.CountInactive);
+        // Emptied while switched off, its items still reach the pool.
+        table.SetActive(false);
+        pile.Clear();
+        Assert.Equal(2, settings.Pool.CountInactive);
+    }
+
+    [Fact]
     public void AnItemSwitchedOnAgainWithItsParentLeavesThePoolSoItIsNeverHandedOutTwice()
     {
         using var host = Host();

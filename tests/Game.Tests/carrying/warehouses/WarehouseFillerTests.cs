@@ -79,4 +79,23 @@ public sealed class WarehouseFillerTests
         // One second of 1/64 s frames after the last take, then the next item a quarter of a second later.
         Assert.Equal(new[] { emptied + 64, emptied + 80 }, kitchen.Added);
     }
+
+    [Fact]
+    public void ItemsTakenAsFastAsTheFillAddsThemStillLeadToTheNextFill()
+    {
+        using var host = Host();
+        var kitchen = new Kitchen(3, 6, cooldown: 1f);
+        // A carrier standing at the rack takes every barrel the moment it lands.
+        for (int frame = 0; frame < 64; frame++)
+        {
+            host.StepFrames(1);
+            kitchen.Take(kitchen.Rack.ItemsAmount());
+        }
+        Assert.Equal(3, kitchen.Added.Count);
+        Assert.Equal(0, kitchen.Rack.ItemsAmount());
+
+        host.StepFrames(2 * 64);
+        Assert.Equal(6, kitchen.Added.Count);
+        Assert.Equal(3, kitchen.Rack.ItemsAmount());
+    }
 }

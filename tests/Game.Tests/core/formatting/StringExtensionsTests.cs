@@ -41,6 +41,23 @@ public class StringExtensionsTests
         Assert.Equal("4.5k", 4_520.PrettifyNumber());
     }
 
+    public static TheoryData<Func<string>, string> NegativeCounts => new()
+    {
+        { () => (-5).PrettifyNumber(), "-5" },
+        { () => (-1250).PrettifyNumber(), "-1.2k" },
+        { () => int.MinValue.PrettifyNumber(), "-2.1B" },
+        { () => (-12.7f).PrettifyNumber(), "-12" },
+        { () => (-0.5f).PrettifyNumber(), "0" },
+        { () => (-4_520.0).PrettifyNumber(), "-4.5k" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NegativeCounts))]
+    public void ACountBelowZeroReadsAsANegativeNumber(Func<string> format, string expected)
+    {
+        Assert.Equal(expected, format());
+    }
+
     [Fact]
     public void SameValueTwiceReturnsTheVerySameText()
     {

@@ -9,13 +9,19 @@ namespace Afterhours.Game.Tests.Core.Loading;
 /// <summary>A headless game with a level list of bare scenes, a fresh data folder and a save made from disk.</summary>
 internal sealed class LoaderFixture : IDisposable
 {
-    public LoaderFixture(int levels = 1, int startMoney = 70, string? dataDirectory = null, Action<SaveFile>? prepareSave = null)
+    // furnish adds to the scene of the level with the given number (from 1), after its entry point.
+    public LoaderFixture(int levels = 1, int startMoney = 70, string? dataDirectory = null, Action<SaveFile>? prepareSave = null,
+        Action<int, Afterhours.Engine.Scenes.SceneBuilder>? furnish = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory });
         SaveFile.ForgetInstance();
         prepareSave?.Invoke(SaveFile.Instance);
         var definitions = Enumerable.Range(1, levels)
-            .Select(i => new LevelDefinition($"Level{i}", startMoney * i, static (b, _) => b.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>()))
+            .Select(i => new LevelDefinition($"Level{i}", startMoney * i, (b, _) =>
+            {
+                b.Create("LevelEntryPoint").AddComponent<LevelEntryPoint>();
+                furnish?.Invoke(i, b);
+            }))
             .ToArray();
         Content = new GameContent(definitions);
         Content.RegisterScenes(Host.Scenes);

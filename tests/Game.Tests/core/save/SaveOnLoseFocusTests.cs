@@ -38,7 +38,7 @@ public sealed class SaveOnLoseFocusTests
         Assert.Equal(0f, save.PlayTimer);
         Assert.Contains("\"PlayMinutes\": 1,", SavedJson(host));
         Assert.Equal(new[] { "Playtime_reached:1" }, Analytics.DesignEvents());
-        Assert.Single(host.LogSink.Lines, line => line.Channel is null && line.Text == "Playtime_reached:1");
+        Assert.Single(host.LogSink.Lines, line => line.Text.EndsWith("Playtime_reached:1", StringComparison.Ordinal));
     }
 
     [Fact]
