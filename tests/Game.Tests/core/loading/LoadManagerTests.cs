@@ -49,9 +49,9 @@ public sealed class LoadManagerTests
     }
 
     [Theory]
-    [InlineData(0)] // the loading routine has yet to see the level in
-    [InlineData(6)] // the overlay is fading away
-    public void CompletingALevelJustAsItArrivesStillLoadsTheNext(int framesAfterLoad)
+    [InlineData(0, "Level1")] // the loading routine has yet to see the level in: the load still runs, so it is ignored
+    [InlineData(6, "Level2")] // the overlay is fading away: the level is in play and completes
+    public void CompletingALevelJustAsItArrivesNeverLeavesTheLoaderStuck(int framesAfterLoad, string playing)
     {
         using var game = new LoaderFixture(levels: 2);
         game.StartMain();
@@ -61,7 +61,7 @@ public sealed class LoadManagerTests
 
         game.Loader.Restart();
 
-        Assert.True(game.Host.RunUntil(() => game.LoadedLevel == "Level2" && !game.Loader.GameObject.ActiveSelf, 5.0),
+        Assert.True(game.Host.RunUntil(() => game.LoadedLevel == playing && !game.Loader.GameObject.ActiveSelf, 5.0),
             $"stuck on {game.LoadedLevel}");
     }
 

@@ -71,7 +71,8 @@ public sealed class MilestoneBannersTests
 
         game.Step(16);
         Assert.Equal(2, save.AnalyticLevel);
-        Assert.NotSame(record, save.GameData);
         Assert.True(game.RunUntil(() => World.FindFirst<NextClubBanner>() is { NextClub: null }, 5.0), "the next club did not load");
+        // The next club plays on a fresh record; the finished one kept its own until its scene was gone.
+        Assert.NotSame(record, save.GameData);
     }
 }
