@@ -20,4 +20,9 @@ public enum SpriteGlyph
     Lock,
     Check,
     Star,
+    Table,
+    Shoe,
+    Tray,
+    Door,
+    Crown,
 }
