@@ -190,6 +190,11 @@ public static class GlyphShapes
                 mesh.AddDisc(new(0.52f, 0.56f), 0.04f, 10);
                 b.Add(GlyphShade.Light);
                 break;
+            case SpriteGlyph.Cross:
+                mesh.AddBar(new(0.18f, 0.18f), new(0.82f, 0.82f), 0.18f);
+                mesh.AddBar(new(0.82f, 0.18f), new(0.18f, 0.82f), 0.18f);
+                b.Add(GlyphShade.Base);
+                break;
             case SpriteGlyph.Crown:
                 mesh.AddQuad(new(0.1f, 0.3f), new(0.3f, 0.56f), new(0.3f, 0.78f), new(0.12f, 0.78f));
                 mesh.AddQuad(new(0.3f, 0.56f), new(0.5f, 0.22f), new(0.7f, 0.56f), new(0.5f, 0.78f));

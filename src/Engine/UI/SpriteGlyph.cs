@@ -25,4 +25,5 @@ public enum SpriteGlyph
     Tray,
     Door,
     Crown,
+    Cross,
 }
