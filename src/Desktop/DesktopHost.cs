@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private readonly DeviceSampler _sampler = new();
     private readonly CameraSource _cameraSource = new();
     private readonly OverlayRenderer _overlay = new();
+    private readonly WindowedPlacement _windowed = new();
     private SceneRenderer? _renderer;
     private bool _isCapturePending;
     private int _appliedFrameRate = int.MinValue;
@@ -169,7 +170,21 @@ public sealed class DesktopHost
         }
         _sampler.Sample(_world);
         if (_sampler.IsFullscreenToggleRequested)
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
+    }
+
+    // The display may hand the window back at its own size; the size it came from is put back.
+    private void ToggleFullscreen()
+    {
+        bool isLeaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!isLeaving)
+            _windowed.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowPosition());
+        Raylib.ToggleBorderlessWindowed();
+        if (isLeaving && _windowed.TryTake(out int width, out int height, out var position))
+        {
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition((int)position.X, (int)position.Y);
+        }
     }
 
     private void DrawFrame()

@@ -36,7 +36,7 @@ public static class FlowPrefabs
     {
         var root = new GameObject("FlowOverlay");
         // Under the level overlay (10): its upgrade panel opens over the task and dims it with the rest of the screen.
-        var canvas = root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 9 });
+        var canvas = root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 9, ScalesBySmallerSide = true });
         CreateTaskPanel(root.Transform, steps);
         CreateTasksBar(root.Transform, steps, excludeLast: true);
         return canvas;

@@ -23,6 +23,8 @@ public static class UiPrefabs
 
     public const float CounterWidth = 230f;
     public const float CounterHeight = 84f;
+    // The round buttons at the top right with their margins.
+    private const float CountersClearOfRight = 300f;
     public const float ResourceOffsetFromCamera = 0.5f;
     public const float UpgradeBackdropAlpha = 0.6f;
 
@@ -90,14 +92,15 @@ public static class UiPrefabs
     private static UiManager BuildOverlay(UiManagerReference reference, AllResourcesSettings resources, int upgradeRows)
     {
         var root = new GameObject("Overlay");
-        root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 10 });
+        root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 10, ScalesBySmallerSide = true });
         var manager = root.AddComponent<UiManager>();
         manager._reference = reference;
 
         var counters = new GameObject("ResourceCounters", root.Transform);
         AddRect(counters, Vector2.Zero, Vector2.Zero, new Vector2(CounterWidth * CounterOrder.Length, CounterHeight), new Vector2(24f, 24f));
         // Counters hide at 0; the row closes up behind them, so the money stays first and no gap opens.
-        counters.AddComponent(new RowLayout { Spacing = CounterWidth });
+        // A narrow window shrinks the row rather than pushing counters off screen or under the buttons at the right.
+        counters.AddComponent(new RowLayout { Spacing = CounterWidth, KeepsClearOfRight = CountersClearOfRight });
         foreach (var type in CounterOrder)
         {
             if (resources.Data.TryGetValue(type, out var settings) && settings.Holder is not null)
