@@ -21,7 +21,8 @@ public static class FlowPrefabs
     public const float TaskBarHeight = 22f;
     public const float TaskBarGap = 14f;
 
-    private static readonly Color PanelBack = Color.FromHex("#1A1220").WithAlpha(0.75f);
+    // Nearly opaque: the world showing through the panel read as drawn over it.
+    private static readonly Color PanelBack = Color.FromHex("#1A1220").WithAlpha(0.92f);
     private static readonly Material ArrowMaterial = new("flow arrow", Palette.ZoneFrame, emission: 0.6f);
 
     /// <summary>The overlay with the task text and, under it, the bar of the level's tasks (every step but the last,
@@ -37,8 +38,16 @@ public static class FlowPrefabs
         var root = new GameObject("FlowOverlay");
         // Under the level overlay (10): its upgrade panel opens over the task and dims it with the rest of the screen.
         var canvas = root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 9, ScalesBySmallerSide = true });
-        CreateTaskPanel(root.Transform, steps);
-        CreateTasksBar(root.Transform, steps, excludeLast: true);
+        var panel = CreateTaskPanel(root.Transform, steps);
+        var bar = CreateTasksBar(root.Transform, steps, excludeLast: true);
+        root.AddComponent(new TaskPanelPlacement
+        {
+            _steps = steps,
+            _panel = panel.GetComponent<UiRect>()!,
+            _bar = bar.GetComponent<UiRect>()!,
+            _top = TaskPanelTop,
+            _gap = TaskBarGap,
+        });
         return canvas;
     }
 

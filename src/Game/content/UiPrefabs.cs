@@ -28,7 +28,7 @@ public static class UiPrefabs
     public const float ResourceOffsetFromCamera = 0.5f;
     public const float UpgradeBackdropAlpha = 0.6f;
 
-    private static readonly Color CounterBack = Color.FromHex("#1A1220").WithAlpha(0.7f);
+    private static readonly Color CounterBack = Color.FromHex("#1A1220").WithAlpha(0.9f);
     private static readonly Color PanelBack = Color.FromHex("#2B1E33");
     private static readonly Color BuyButton = Color.FromHex("#3FBF5F");
     private static readonly Color CloseButtonBack = Color.FromHex("#4A3656");
