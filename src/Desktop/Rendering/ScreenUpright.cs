@@ -30,20 +30,35 @@ public sealed class ScreenUpright
     {
         var figure = FigureOf(shape.Transform);
         if (figure is not null)
-        {
-            if (!_byFigure.TryGetValue(figure, out Matrix4x4 turn))
-            {
-                turn = Correction(figure.Position, _cameraPosition, _cameraUp);
-                _byFigure[figure] = turn;
-            }
-            return world * turn;
-        }
+            return world * TurnOf(figure);
         if (shape.Kind != ShapeKind.Character)
             return world;
         // A figure that does not walk (the bartender): turned about the bottom of its own shape.
         float height = new Vector3(world.M21, world.M22, world.M23).Length();
         Vector3 feet = world.Translation - new Vector3(0f, 0.5f * height, 0f);
         return world * Correction(feet, _cameraPosition, _cameraUp);
+    }
+
+    /// <summary>Where a world-space interface element under a figure (its bubble, its progress ring) is drawn: carried
+    /// along with the figure's turn so it stays over the drawn head, its own facing kept.</summary>
+    public Matrix4x4 Follow(Transform element, in Matrix4x4 world)
+    {
+        var figure = FigureOf(element);
+        if (figure is null)
+            return world;
+        Matrix4x4 moved = world;
+        moved.Translation = Vector3.Transform(world.Translation, TurnOf(figure));
+        return moved;
+    }
+
+    private Matrix4x4 TurnOf(Transform figure)
+    {
+        if (!_byFigure.TryGetValue(figure, out Matrix4x4 turn))
+        {
+            turn = Correction(figure.Position, _cameraPosition, _cameraUp);
+            _byFigure[figure] = turn;
+        }
+        return turn;
     }
 
     /// <summary>The turn about <paramref name="feet"/> that makes world up project as a vertical screen line for a
