@@ -86,12 +86,13 @@ public sealed class ScreenUpright
             * Matrix4x4.CreateTranslation(feet);
     }
 
-    // The walking object above a shape: the nearest live navigation agent up its parents, if any.
+    // The walking object above a shape: the nearest one with a navigation agent up its parents, if any. A seated
+    // guest's agent is switched off, but the guest is still one figure with its hat and what it holds.
     private static Transform? FigureOf(Transform transform)
     {
         for (var t = transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<NavAgent>() is { IsLive: true })
+            if (t.GameObject.GetComponent<NavAgent>() is not null)
                 return t;
         }
         return null;
