@@ -14,6 +14,9 @@ public static class Autoplaying
     {
         var bot = new AutoplayBot(world, content);
         Log.Info("the bot plays: it steers with the stick and holds the pointer as a player would", AutoplayBot.Channel);
+        // Its every change of goal is chatter: a few lines a second of play, hundreds a second headless.
+        if (Log.MinimumLevel > LogLevel.Debug)
+            Log.SetChannelMinimum(AutoplayBot.Channel, LogLevel.Warning);
         return bot.Tick;
     }
 }

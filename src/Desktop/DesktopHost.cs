@@ -3,6 +3,7 @@ using Afterhours.Desktop.Audio;
 using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Controls;
 using Afterhours.Desktop.Rendering;
+using Afterhours.Desktop.Saving;
 using Afterhours.Engine;
 using Afterhours.Engine.Services;
 using Raylib_cs;
@@ -34,6 +35,13 @@ public sealed class DesktopHost
     private readonly FrameSplit _split = new();
     private long _drawTicks;
     private long _presentTicks;
+    private readonly SaveProblemNotice _saveNotice = new();
+
+    /// <summary>Ctrl+C, SIGTERM and SIGHUP close the window as its close button does, so the game saves.</summary>
+    public StopSignals? Signals { get; init; }
+
+    /// <summary>Why the data folder cannot hold a save, found before the start; told to the player once.</summary>
+    public string? SaveProblem { get; init; }
 
     /// <summary><paramref name="startup"/> has the steps before the host marked; <paramref name="levelBench"/> is the level
     /// benchmark when that is what runs.</summary>
@@ -91,13 +99,16 @@ public sealed class DesktopHost
         int frameLimit = benchmark is not null ? int.MaxValue : _options.FrameLimit ?? int.MaxValue;
         long allocatedBytes = 0;
         long previous = Stopwatch.GetTimestamp();
-        for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
+        if (SaveProblem is not null)
+            _saveNotice.Show(SaveProblem);
+        for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && Signals?.IsStopRequested != true; frame++)
         {
             BeginFrame(benchmark is not null);
             beforeStep?.Invoke();
             long stepStarted = Stopwatch.GetTimestamp();
             _world.Step(Raylib.GetFrameTime(), _draw);
             audio.Update(_world);
+            _saveNotice.Update(Raylib.GetFrameTime());
             if (benchmark?.Phase == BenchmarkPhase.Measuring)
                 _split.Add(Stopwatch.GetTimestamp() - stepStarted, _drawTicks, _presentTicks);
             if (_startup.FirstPlayableMs is null && (_level is null || _level.HasEntered()))
@@ -198,6 +209,7 @@ public sealed class DesktopHost
         _renderer!.Draw(_world, pose, width, height, _overlay);
         _overlay.DrawOnScreen();
         JoystickView.Draw(_sampler.Mapper, _world.Input.Joystick.Enabled);
+        _saveNotice.Draw(width);
         if (_isCapturePending)
         {
             _isCapturePending = false;

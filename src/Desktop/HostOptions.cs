@@ -6,7 +6,7 @@ namespace Afterhours.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--msaa] [--dev] [--autoplay] [--demo] [--bench-render [scene|level]]";
+        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--msaa] [--dev] [--autoplay] [--verbose] [--demo] [--bench-render [scene|level]]";
 
     /// <summary>Where the save and the logs go; null means the per-user default folder.</summary>
     public string? DataDirectory { get; private set; }
@@ -30,6 +30,9 @@ public sealed class HostOptions
 
     /// <summary>The bot plays the game through the stick and the pointer.</summary>
     public bool IsAutoplay { get; private set; }
+
+    /// <summary>Log the chatter too: debug lines and every move of the bot.</summary>
+    public bool IsVerbose { get; private set; }
 
     /// <summary>The host's own small demo room instead of the game.</summary>
     public bool IsDemo { get; private set; }
@@ -106,6 +109,9 @@ public sealed class HostOptions
                 case "--autoplay" when inlineValue is null:
                     options.IsAutoplay = true;
                     break;
+                case "--verbose" when inlineValue is null:
+                    options.IsVerbose = true;
+                    break;
                 case "--demo" when inlineValue is null:
                     options.IsDemo = true;
                     break;
@@ -141,7 +147,7 @@ public sealed class HostOptions
     }
 
     private static bool IsFlag(string name) =>
-        name is "--headless" or "--msaa" or "--dev" or "--autoplay" or "--demo" or "--help";
+        name is "--headless" or "--msaa" or "--dev" or "--autoplay" or "--verbose" or "--demo" or "--help";
 
     // The scene is the default, so a bare --bench-render keeps meaning what it always did; no other option takes a bare word.
     private static bool TakeBenchmark(IReadOnlyList<string> args, ref int i, string? inlineValue, out RenderBenchmark benchmark,

@@ -1,12 +1,14 @@
 using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Demo;
+using Afterhours.Desktop.Saving;
 using Afterhours.Engine;
 using Afterhours.Engine.Services;
 
 namespace Afterhours.Desktop;
 
 /// <summary>Reads the options, sets up data folder and log, and runs the windowed or the headless host.
-/// Exit codes: 0 done, 1 no window could be opened here, 2 bad options.</summary>
+/// Exit codes: 0 done, 1 no window could be opened here, 2 bad options or no folder for the save, 3 a headless run
+/// whose progress could not be saved.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -26,8 +28,13 @@ public static class Program
         }
 
         var levelBench = options.RenderBenchmark == RenderBenchmark.Level ? new FullLevelBench() : null;
-        string dataDirectory = levelBench is not null ? FullLevelBench.NewDataDirectory()
-            : options.DataDirectory ?? AppServices.DefaultDataDirectory();
+        string? dataDirectory = levelBench is not null ? FullLevelBench.NewDataDirectory()
+            : options.DataDirectory ?? DataFolder.Default(out error);
+        if (dataDirectory is null)
+        {
+            Console.Error.WriteLine($"afterhours: {error}");
+            return 2;
+        }
         try
         {
             return Run(options, dataDirectory, startup, levelBench);
@@ -45,10 +52,17 @@ public static class Program
         AppServices.IsDevelopmentBuild = options.IsDevelopmentBuild;
         AppServices.TargetFrameRate = 60;
         Log.ClearSinks();
+        if (options.IsVerbose)
+            Log.MinimumLevel = LogLevel.Debug;
         // The console and file sinks take one line at a time, from whichever thread logs.
         Log.AddSink(new ConsoleLogSink());
         using var file = new FileLogSink(Path.Combine(AppServices.DataDirectory, "afterhours.log"));
         Log.AddSink(file);
+        Log.Info($"save: {Path.Combine(dataDirectory, DataFolder.SaveFileName)}", "host");
+        string? saveProblem = DataFolder.WhyItCannotHoldASave(dataDirectory);
+        if (saveProblem is not null)
+            Log.Error("progress cannot be saved: " + saveProblem, "host");
+        using var signals = new StopSignals();
         // The events file is for people reading it later: wall-clock stamps, not game time. It is the record of the
         // session too: nothing reads events back in the window, so they are counted, not kept in a growing list.
         Platform.UseLocalSubstitutes(static () => DateTimeOffset.Now, keepsAnalyticsRecords: false);
@@ -64,8 +78,8 @@ public static class Program
                 _ => StartGame,
             };
             return options.IsHeadless
-                ? HeadlessRun.Run(options, world, start)
-                : new DesktopHost(options, world, startup, levelBench).Run(start);
+                ? HeadlessRun.Run(options, world, start, signals, saveProblem)
+                : new DesktopHost(options, world, startup, levelBench) { Signals = signals, SaveProblem = saveProblem }.Run(start);
         }
         finally
         {

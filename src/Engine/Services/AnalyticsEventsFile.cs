@@ -4,16 +4,20 @@ using System.Text;
 namespace Afterhours.Engine.Services;
 
 /// <summary>analytics-events.log in the data directory, opened on the first line and kept open: one
-/// "stamp TAB label TAB value" line per call, composed and encoded in reused buffers. A disk that fails is
-/// reported once; later lines try again, so the file picks up where it can.</summary>
-internal sealed class AnalyticsEventsFile(string channel) : IDisposable
+/// "stamp TAB label TAB value" line per call, composed and encoded in reused buffers. It is appended to across
+/// sessions and moved aside at its size limit, keeping a few older files. A disk that fails is reported once; later
+/// lines try again, so the file picks up where it can.</summary>
+internal sealed class AnalyticsEventsFile(string channel, long maxBytes = AnalyticsEventsFile.DefaultMaxBytes,
+    int keptFiles = RotatingFile.DefaultKeptFiles) : IDisposable
 {
+    public const long DefaultMaxBytes = 1024 * 1024;
+
     private const string StampFormat = "yyyy-MM-ddTHH:mm:ss.fffzzz";
     private const int LongestStamp = 32;
 
     private readonly LineBuffer _chars = new();
     private byte[] _bytes = new byte[256];
-    private FileStream? _stream;
+    private RotatingFile? _file;
     private bool _hasReportedFailure;
 
     public void Append(DateTimeOffset stamp, string label, ReadOnlySpan<char> value)
@@ -25,8 +29,8 @@ internal sealed class AnalyticsEventsFile(string channel) : IDisposable
         int written = Encoding.UTF8.GetBytes(line, _bytes);
         try
         {
-            _stream ??= Open();
-            _stream.Write(_bytes, 0, written);
+            _file ??= new RotatingFile(Path.Combine(AppServices.DataDirectory, LocalAnalytics.FileName), maxBytes, keptFiles);
+            _file.Write(_bytes.AsSpan(0, written));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,14 +61,9 @@ internal sealed class AnalyticsEventsFile(string channel) : IDisposable
         return chars[..length];
     }
 
-    // Unbuffered: each line goes to the system as it is written, so a crash loses none of them.
-    private static FileStream Open() => new(
-        Path.Combine(AppServices.DataDirectory, LocalAnalytics.FileName),
-        FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-
     private void Close()
     {
-        _stream?.Dispose();
-        _stream = null;
+        _file?.Close();
+        _file = null;
     }
 }

@@ -14,14 +14,17 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
 
     private readonly List<AnalyticsRecord>? _records;
     private readonly Func<DateTimeOffset> _clock;
-    private readonly AnalyticsEventsFile _file = new(Channel);
+    private readonly AnalyticsEventsFile _file;
     private readonly LineBuffer _logText = new(128);
 
     /// <summary><paramref name="clock"/> stamps the lines of the events file; the desktop host passes the wall clock.
     /// Without one, lines are stamped with game time counted from the epoch, so headless runs stay reproducible.
-    /// <paramref name="keepsRecords"/> keeps every call in <see cref="Records"/>, which grows for the whole session.</summary>
-    public LocalAnalytics(Func<DateTimeOffset>? clock = null, bool keepsRecords = true)
+    /// <paramref name="keepsRecords"/> keeps every call in <see cref="Records"/>, which grows for the whole session.
+    /// <paramref name="maxFileBytes"/> is the size at which the events file is moved aside.</summary>
+    public LocalAnalytics(Func<DateTimeOffset>? clock = null, bool keepsRecords = true,
+        long maxFileBytes = AnalyticsEventsFile.DefaultMaxBytes)
     {
+        _file = new AnalyticsEventsFile(Channel, maxFileBytes);
         _clock = clock ?? GameTimeClock;
         _records = keepsRecords ? new List<AnalyticsRecord>() : null;
     }

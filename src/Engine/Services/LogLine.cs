@@ -45,6 +45,7 @@ public readonly ref struct LogLine
     // PERF: constant prefixes; the level's name is never formatted per line.
     private static string Prefix(LogLevel level) => level switch
     {
+        LogLevel.Debug => "[Debug] ",
         LogLevel.Info => "[Info] ",
         LogLevel.Warning => "[Warning] ",
         LogLevel.Error => "[Error] ",

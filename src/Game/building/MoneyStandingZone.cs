@@ -46,6 +46,9 @@ public abstract class MoneyStandingZone : Component, IFirstFrame, IVolumeReceive
 
     protected abstract float GetElapsedTime();
 
+    /// <summary>What is still to pay for the next purchase.</summary>
+    internal int RemainingPrice => GetNextPrice() - GetGivenMoney();
+
     protected override void OnCreated()
     {
         float time = Settings.Time;

@@ -36,8 +36,7 @@ public class UiItemWarehouse : Warehouse
                 continue;
             // Looked up first, so a pile without a counter to fly to keeps its item.
             var target = FlightTarget(type);
-            var item = list[^1];
-            list.RemoveAt(list.Count - 1);
+            var item = TakeNewest(type, list);
             RaiseItemRemoved(item);
             item.KillMovement();
             // Off the pile, so nothing done to the pile while it flies can touch it.

@@ -25,12 +25,11 @@ public sealed class GameContent
         StartSettings = new AllLevelsStartSettings();
         foreach (var level in levels)
             StartSettings.StartSettingsList.Add(new LevelStartSettings { Money = level.StartMoney });
-        // Levels without an authored flow get an empty one: no task shows and nothing is counted.
-        FlowSteps = new FlowStepsHolderSo(levels.Select(l => l.SceneName == LevelOneDefinition.SceneName ? LevelOneFlow.Create() : new LevelStepsSO()).ToArray());
+        LevelAssets = levels.Select(l => l.Plan is { } plan ? new LevelAssets(plan, Holders[ResourceType.Money]) : null).ToArray();
+        // Levels without a plan get an empty flow: no task shows and nothing is counted.
+        FlowSteps = new FlowStepsHolderSo(LevelAssets.Select(a => a?.Steps ?? new LevelStepsSO()).ToArray());
         Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
         Drinks = new DrinkContent(Carrying);
-        LevelOne = new LevelAssets(LevelOneDefinition.LevelNumber, LevelOneDefinition.LevelIndex, LevelOneDefinition.Zones,
-            LevelOneDefinition.NextClub, Holders[ResourceType.Money]);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -51,8 +50,12 @@ public sealed class GameContent
     /// <summary>Guests, bar and drink tables: settings, poses, the guest template and each club's tuning.</summary>
     public DrinkContent Drinks { get; }
 
-    /// <summary>"The Lantern"'s unlock list, zone settings and player tuning.</summary>
-    public LevelAssets LevelOne { get; }
+    /// <summary>Each level's unlock list, zone settings, steps and player tuning, indexed like the level list.</summary>
+    public IReadOnlyList<LevelAssets?> LevelAssets { get; }
+
+    /// <summary>"The Lantern"'s assets.</summary>
+    public LevelAssets LevelOne => LevelAssets[LevelOneDefinition.LevelIndex]
+        ?? throw new InvalidOperationException("The first level has no plan here.");
 
     /// <summary>The channel every purchase of an identifier is announced on.</summary>
     public UpgradeBoughtEvent UpgradeBought { get; } = new();

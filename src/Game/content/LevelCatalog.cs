@@ -1,5 +1,3 @@
-using Afterhours.Game.Content.Scenes;
-
 namespace Afterhours.Game.Content;
 
 /// <summary>The levels in play order. Completing the last one wraps to the first.</summary>
@@ -7,6 +5,6 @@ public static class LevelCatalog
 {
     public static readonly IReadOnlyList<LevelDefinition> Levels = new[]
     {
-        new LevelDefinition(LevelOneDefinition.SceneName, LevelOneDefinition.StartMoney, LevelOneScene.Build),
+        new LevelDefinition(LevelOneDefinition.Plan),
     };
 }

@@ -1,9 +1,11 @@
+using GameResources;
 using Progression.Flow;
+using P = Afterhours.Game.Content.FlowPiecePlan;
 
 namespace Afterhours.Game.Content;
 
 /// <summary>The task flow of "The Lantern", the tutorial level: every move of the first service is a step, then
-/// the build-up to the next club. Indices name the steps for the level builder's counters and listeners.</summary>
+/// the build-up to the next club. Indices name the steps for the zones that a step shows.</summary>
 public static class LevelOneFlow
 {
     public const int BuildTheBar = 0;
@@ -22,21 +24,32 @@ public static class LevelOneFlow
     public const int UpgradeSpeed = 13;
     public const int OpenNextClub = 14;
 
-    /// <summary>A fresh step list; the last step has no counter and lasts until the level restarts.</summary>
-    public static LevelStepsSO Create() => new(
-        new FlowStepSo("Build the bar"),
-        new FlowStepSo("Build a table"),
-        new FlowStepSo("Take barrels in the kitchen", 2),
-        new FlowStepSo("Bring the barrels to the bar", 2),
-        new FlowStepSo("Take bottles at the bar", 2),
-        new FlowStepSo("Serve bottles to the customers", 2),
-        new FlowStepSo("Collect the money"),
-        new FlowStepSo("Take the rubbish"),
-        new FlowStepSo("Throw the rubbish into the cellar"),
-        new FlowStepSo("Build a second table"),
-        new FlowStepSo("Build a third table"),
-        new FlowStepSo("Hire a waiter"),
-        new FlowStepSo("Build a fourth table"),
-        new FlowStepSo("Upgrade your speed"),
-        new FlowStepSo("Open the next club"));
+    /// <summary>The step table; the last step has no counter and lasts until the level restarts. The first two guests
+    /// always take the first table's seats, so the serving steps point there.</summary>
+    public static readonly FlowStepPlan[] Table =
+    [
+        FlowStepPlan.Buy("Build the bar", "Bar"),
+        FlowStepPlan.Buy("Build a table", "Table_1"),
+        new("Take barrels in the kitchen", 2, true, [P.StackAdd(ClubKeys.Stack("Barrel"), ResourceType.Barrel)],
+            P.Target(ClubKeys.KitchenRack), [P.ShowCamera(ClubKeys.KitchenRack)]),
+        new("Bring the barrels to the bar", 2, true, [P.WarehouseAdd(ClubKeys.BarBarrels, ResourceType.Barrel)],
+            P.Target(ClubKeys.BarBarrels), []),
+        new("Take bottles at the bar", 2, true, ClubKeys.BothColumns(P.StackAdd, "Bottles", ResourceType.Bottle),
+            P.Target(ClubKeys.BarBottles), []),
+        new("Serve bottles to the customers", 2, true, ClubKeys.BothColumns(P.StackRemove, "Bottles", ResourceType.Bottle),
+            P.Target("T1"), []),
+        new("Collect the money", 1, true, [new P(FlowPieceKind.ResourceChangeCounter, nameof(ResourceType.Money))], P.Target("T1"), []),
+        new("Take the rubbish", 1, true, ClubKeys.BothColumns(P.StackAdd, "Rubbish", ResourceType.Rubbish), P.Target("T1"), []),
+        new("Throw the rubbish into the cellar", 1, true, ClubKeys.BothColumns(P.StackRemove, "Rubbish", ResourceType.Rubbish),
+            P.Target(ClubKeys.Cellar), [P.ShowCamera(ClubKeys.Cellar), P.ActivateOnStep(ClubKeys.CellarSign)]),
+        FlowStepPlan.Buy("Build a second table", "Table_2"),
+        FlowStepPlan.Buy("Build a third table", "Table_3"),
+        FlowStepPlan.Buy("Hire a waiter", "Waiter"),
+        FlowStepPlan.Buy("Build a fourth table", "Table_4"),
+        FlowStepPlan.Buy("Upgrade your speed", "Speed_1"),
+        new("Open the next club", 1, true, [], P.Target(ClubKeys.NextClub), [P.ShowCamera(ClubKeys.NextClub)]),
+    ];
+
+    /// <summary>A fresh step list.</summary>
+    public static LevelStepsSO Create() => FlowTables.CreateSteps(Table);
 }

@@ -56,7 +56,7 @@ public sealed class LevelOneFlowWiringTests
 
         Assert.Equal(expected, game.Steps.Select(s => counters.Count(c => c.Step == s)));
         // Each step's pieces sit on one child of the always-active "Flow".
-        Assert.All(counters, c => Assert.Equal(Afterhours.Game.Content.Scenes.LevelOneScene.FlowObjectName,
+        Assert.All(counters, c => Assert.Equal(Afterhours.Game.Content.Scenes.ClubBuilder.FlowObjectName,
             c.Transform.Parent!.GameObject.Name));
         var showings = World.FindAll<FlowShowCameraOnStep>(includeInactive: true);
         Assert.Equal(new[] { F.TakeBarrels, F.ThrowRubbish, F.OpenNextClub },

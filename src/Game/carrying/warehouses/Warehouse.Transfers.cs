@@ -39,9 +39,8 @@ public partial class Warehouse
         {
             if (list.Count == 0)
                 continue;
-            var item = list[^1];
+            var item = TakeNewest(type, list);
             item.Transform.SetParent(null);
-            list.RemoveAt(list.Count - 1);
             consumer.Pick(item);
             RaiseItemRemoved(item);
             ChangeSaved(type, -1);
@@ -81,11 +80,9 @@ public partial class Warehouse
     /// and still, for the caller to place.</summary>
     public BackpackItem TakeItemManual(ResourceType type)
     {
-        var list = InternalItems[type];
-        var item = list[^1];
+        var item = TakeNewest(type, InternalItems[type]);
         item.Transform.SetParent(null);
         item.KillMovement();
-        list.RemoveAt(list.Count - 1);
         ChangeSaved(type, -1);
         RaiseItemRemoved(item);
         return item;
@@ -104,6 +101,7 @@ public partial class Warehouse
         }
         foreach (var list in InternalItems.Values)
             list.Clear();
+        ClearUnshown();
     }
 
     // PERF: a method of its own, so the capture is made only for deliveries that are used up on landing;
@@ -129,9 +127,8 @@ public partial class Warehouse
         {
             if (list.Count == 0)
                 continue;
-            var item = list[^1];
+            var item = TakeNewest(type, list);
             item.Add(backpack, fromLoad: false);
-            list.RemoveAt(list.Count - 1);
             ChangeSaved(type, -1);
             return;
         }

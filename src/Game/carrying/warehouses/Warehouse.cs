@@ -42,6 +42,12 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
 
     private Tween _warningTween;
 
+    // Saved items beyond the visual limit, per type: counted, never laid out. Each is drawn from its pool only when
+    // it is handed out, so entering a level takes the same time whatever the saved counts. A type with any here
+    // always has an item in view, which is handed out last.
+    private readonly Dictionary<ResourceType, int> _unshown = new();
+    private int _unshownTotal;
+
     /// <summary>Raised after an item has been added to a list.</summary>
     public event Action<BackpackItem>? OnItemAdded;
 
@@ -57,14 +63,14 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
 
     public int ItemsAmount()
     {
-        int total = 0;
+        int total = _unshownTotal;
         foreach (var list in InternalItems.Values)
             total += list.Count;
         return total;
     }
 
     /// <summary>Items of <paramref name="type"/>, which must be allowed here.</summary>
-    public int ItemsAmount(ResourceType type) => InternalItems[type].Count;
+    public int ItemsAmount(ResourceType type) => InternalItems[type].Count + Unshown(type);
 
     public int MaxAddAmount() => _maxAmount - ItemsAmount();
 
@@ -113,13 +119,16 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
         }
     }
 
-    // Recreates what the save record says this warehouse held, at once and beyond its capacity if need be;
-    // the counts already describe these items, so they stay as they are.
+    // Recreates what the save record says this warehouse held, at once and beyond its capacity if need be; the
+    // counts already describe these items, so they stay as they are. At most the visual limit is laid out (and one
+    // of each type), the rest is kept as a number.
     private void LoadSaved()
     {
         var saved = SaveFile.Instance.GameData.GetWarehouse(_saveID);
-        if (saved is null)
+        if (saved?.Resources is null)
             return;
+        int slots = Math.Max(1, _visualMaxAmount);
+        int shown = 0;
         foreach (var (type, count) in saved.Resources)
         {
             if (count <= 0)
@@ -130,15 +139,46 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
                 Log.Warning($"warehouse '{_saveID}' cannot lay out its saved {type}; they are left out", "carrying");
                 continue;
             }
-            for (int i = 0; i < count; i++)
+            int laidOut = Math.Max(1, Math.Min(count, slots - shown));
+            for (int i = 0; i < laidOut; i++)
             {
                 var item = settings.Pool.GetItem(GetNextPosition(), GetDropRotation());
                 item.Transform.SetParent(_firstCube);
                 list.Add(item);
                 OnItemAdded?.Invoke(item);
             }
+            shown += laidOut;
+            if (count > laidOut)
+            {
+                _unshown[type] = Unshown(type) + count - laidOut;
+                _unshownTotal += count - laidOut;
+            }
         }
     }
+
+    /// <summary>Takes the newest item of <paramref name="type"/> off the pile (<paramref name="list"/>, its list, is not
+    /// empty): one drawn from the pool on top of the pile while items are kept as a number, else the newest in view.</summary>
+    protected BackpackItem TakeNewest(ResourceType type, List<BackpackItem> list)
+    {
+        var top = list[^1];
+        if (Unshown(type) > 0 && AllResourcesSettings.Data.TryGetValue(type, out var settings) && settings.Pool is not null)
+        {
+            _unshown[type]--;
+            _unshownTotal--;
+            return settings.Pool.GetItem(top.Transform.Position, top.Transform.Rotation);
+        }
+        list.RemoveAt(list.Count - 1);
+        return top;
+    }
+
+    /// <summary>Forgets the items kept as a number; their saved counts stay.</summary>
+    protected void ClearUnshown()
+    {
+        _unshown.Clear();
+        _unshownTotal = 0;
+    }
+
+    private int Unshown(ResourceType type) => _unshownTotal == 0 ? 0 : _unshown.GetValueOrDefault(type);
 
     private void ScaleWarning(bool shown)
     {

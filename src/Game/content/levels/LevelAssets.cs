@@ -1,21 +1,25 @@
 using Building;
 using GameResources;
 using Player;
+using Progression.Flow;
 using Unlocking;
 
 namespace Afterhours.Game.Content;
 
 /// <summary>The data assets of one level, made once per process from its definition: the unlock list, the settings of
-/// every buy zone and of the end zone, and the player's tuning there.</summary>
+/// every buy zone and of the end zone, the task steps, and the player's tuning and upgrade panel there.</summary>
 public sealed class LevelAssets
 {
     private readonly Dictionary<string, BuyZoneSettings> _zones = new(StringComparer.Ordinal);
 
-    public LevelAssets(int levelNumber, int levelIndex, IReadOnlyList<BuyZonePlan> zones, EndZonePlan end, ResourceHolder money)
+    public LevelAssets(LevelPlan level, ResourceHolder money)
     {
+        int levelNumber = level.LevelNumber;
         LevelNumber = levelNumber;
-        Player = PlayerTuning.ForLevel(levelIndex);
-        foreach (var plan in zones)
+        Player = PlayerTuning.ForLevel(level.LevelIndex);
+        Steps = FlowTables.CreateSteps(level.Flow);
+        var end = level.End;
+        foreach (var plan in level.Zones)
         {
             _zones.Add(plan.Parent, Settings(plan.Parent, plan.Price, plan.TimeSeconds, ZoneIcons.Of(plan.Opens)));
             if (plan.DependsOn is { } dependencies)
@@ -39,6 +43,9 @@ public sealed class LevelAssets
     public UnlockList UnlockList { get; } = new();
 
     public BuyZoneSettings EndZone { get; }
+
+    /// <summary>"L{n}_Steps": the level's task flow.</summary>
+    public LevelStepsSO Steps { get; }
 
     public PlayerSettings Player { get; }
 

@@ -34,9 +34,9 @@ public static class LevelOneDefinition
     /// <summary>Where guests appear and leave, outside the door.</summary>
     public static readonly FloorArea Street = new(-1.5f, -3f, 1.5f, 0f);
 
-    public const float WallHeightMeters = 1.2f;
+    public const float WallHeightMeters = Scenes.ClubBuilder.WallHeightMeters;
 
-    public const float AgentRadiusMeters = 0.3f;
+    public const float AgentRadiusMeters = Scenes.ClubBuilder.AgentRadiusMeters;
 
     /// <summary>Outer walls stand outside the interior; inner walls are 0.2 m thick, centred on their line.</summary>
     public static readonly FloorArea[] Walls =
@@ -97,16 +97,18 @@ public static class LevelOneDefinition
 
     public static readonly Vector3 CellarHatch = new(9.5f, 0f, 3.5f);
 
-    // The guidance arrow around the player.
+    /// <summary>Where a hired cleaner drops its bags, beside the hatch.</summary>
+    public static readonly Vector3 CleanerCellarPoint = new(8.0f, 0f, 3.5f);
 
-    public const float ArrowDistanceMeters = 1.6f;
-    public const float ArrowHideDistanceMeters = 2.5f;
-    public const float ArrowShowHideSeconds = 0.2f;
-    public const float ArrowHeightMeters = 0.2f;
+    /// <summary>Where a kitchen worker would take barrels and drop them: the rack's and the bar's zones.</summary>
+    public static readonly (Vector3 Kitchen, Vector3 Bar) KitchenWorkerPoints = (new Vector3(-10.8f, 0f, 15.4f), new Vector3(6.9f, 0f, 13.6f));
 
     // Buy zones, in the order of the unlock list. Plates are 2.2 m square.
 
-    public static readonly Vector2 ZonePlateSize = new(2.2f, 2.2f);
+    public static readonly Vector2 ZonePlateSize = BuyZonePlan.PlateSize;
+
+    public const float ArrowDistanceMeters = Scenes.ClubBuilder.ArrowDistanceMeters;
+    public const float ArrowHeightMeters = Scenes.ClubBuilder.ArrowHeightMeters;
 
     public static readonly BuyZonePlan[] Zones =
     {
@@ -128,15 +130,33 @@ public static class LevelOneDefinition
             ZoneOpening.TrayPlaque, "TrayPlaque", OpenedAt: new Vector3(11.95f, 0.7f, 12.5f), Counts: PlayerTuning.CapacitySaveId),
     };
 
-    /// <summary>How long the camera shows what a purchase opened; a hired worker is shown for less.</summary>
-    public const float PurchaseShowSeconds = 2f;
-
-    public const float WorkerPurchaseShowSeconds = 1.5f;
-
-    /// <summary>Coins flying from the player into a zone per second of standing.</summary>
-    public const float CoinsPerSecond = 8f;
-
     /// <summary>The pink plate by the door; its flow step shows it.</summary>
     public static readonly EndZonePlan NextClub = new("Next_Club", Price: 250, TimeSeconds: 3f, new Vector3(5f, 0f, 2f),
         PlateSize: new Vector2(2.6f, 2.6f), ShownOnStep: LevelOneFlow.OpenNextClub);
+
+    /// <summary>The whole level as the club builder reads it.</summary>
+    public static readonly LevelPlan Plan = new()
+    {
+        SceneName = SceneName,
+        LevelNumber = LevelNumber,
+        LevelIndex = LevelIndex,
+        StartMoney = StartMoney,
+        PlayerStart = PlayerStart,
+        PooledItems = PooledItems,
+        ReservedTweens = ReservedTweens,
+        Interior = Interior,
+        Street = Street,
+        Walls = Walls,
+        Kitchen = Kitchen,
+        Bar = Bar,
+        SpawnerPosition = SpawnerPosition,
+        Queue = Queue,
+        QueueFacing = QueueFacing,
+        CellarHatch = CellarHatch,
+        CleanerCellarPoint = CleanerCellarPoint,
+        KitchenWorkerPoints = KitchenWorkerPoints,
+        Zones = Zones,
+        End = NextClub,
+        Flow = LevelOneFlow.Table,
+    };
 }

@@ -103,21 +103,21 @@ internal sealed class IndentedJsonBuffer
 
     public void Null() => AppendLiteral("null"u8);
 
-    /// <summary>The shortest text that reads back as the same float, with ".0" when it would look like an int;
-    /// NaN and the infinities are written as quoted strings.</summary>
+    /// <summary>The shortest text that reads back as the same float, with ".0" when it would look like an int.
+    /// NaN and the infinities are written as 0.0: a save never holds a number that is not finite.</summary>
     public void Value(float value)
     {
-        bool isSymbol = float.IsNaN(value) || float.IsInfinity(value);
-        // Longest forms: "-1.17549435E-38" and "\"-Infinity\"".
+        if (!float.IsFinite(value))
+        {
+            AppendLiteral("0.0"u8);
+            return;
+        }
+        // Longest form: "-1.17549435E-38".
         Reserve(20);
-        if (isSymbol)
-            _bytes[_length++] = (byte)'"';
         value.TryFormat(_bytes.AsSpan(_length), out int written, "R", CultureInfo.InvariantCulture);
         var text = _bytes.AsSpan(_length, written);
         _length += written;
-        if (isSymbol)
-            _bytes[_length++] = (byte)'"';
-        else if (text.IndexOfAny((byte)'.', (byte)'E', (byte)'e') < 0)
+        if (text.IndexOfAny((byte)'.', (byte)'E', (byte)'e') < 0)
             AppendLiteral(".0"u8);
     }
 

@@ -21,7 +21,11 @@ public class SaveFile
         ObjectCreationHandling = ObjectCreationHandling.Reuse,
         // The file only ever names members, never types.
         TypeNameHandling = TypeNameHandling.None,
-        MissingMemberHandling = MissingMemberHandling.Ignore,
+        // The game alone writes the file, so a member it does not know is a damaged name (a flipped character in
+        // "_warehouse" would otherwise drop every warehouse without a word).
+        MissingMemberHandling = MissingMemberHandling.Error,
+        // A number that is not finite is never written: it would stall the counter it lands in.
+        FloatFormatHandling = FloatFormatHandling.DefaultValue,
         // A hand-edited null must not leave the record without its GameData or Storage.
         NullValueHandling = NullValueHandling.Ignore,
         Formatting = Formatting.Indented,
@@ -69,6 +73,17 @@ public class SaveFile
     /// <summary>The save record, created and loaded from disk on first use.</summary>
     public static SaveFile Instance => _instance ??= new SaveFile();
 
+    /// <summary>The save record if it has been created, without creating it.</summary>
+    public static SaveFile? Existing => _instance;
+
+    /// <summary>Why the last write of the save failed, or null while saving works.</summary>
+    [JsonIgnore]
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>Full path of the encoded save file.</summary>
+    [JsonIgnore]
+    public string FilePath => _base64Path;
+
     /// <summary>Writes the encoded save file now. A failing disk is logged and the previous file stays intact.</summary>
     public void SaveToDefaultPath() => WriteBase64();
 
@@ -86,17 +101,15 @@ public class SaveFile
     /// <summary>The text of the encoded file: one line of Base64 of the UTF-8 JSON.</summary>
     public string ToFileText() => Convert.ToBase64String(Utf8.GetBytes(ToJson()));
 
-    /// <summary>Fills this record in place from JSON: absent members keep their values, unknown ones are ignored.
-    /// Throws on text that is not a JSON object of the record's shape.</summary>
+    /// <summary>Fills this record in place from JSON: absent members keep their values. Throws on text that is not
+    /// strict JSON, not an object of the record's shape, names a member the record does not have, or holds a
+    /// number that is not finite.</summary>
     public void FillFromJson(string json)
     {
+        StrictJsonCheck.Check(json);
         using var reader = new JsonTextReader(new StringReader(json));
         Serializer.Populate(reader, this);
-        while (reader.Read())
-        {
-            if (reader.TokenType != JsonToken.Comment)
-                throw new JsonSerializationException("Additional text found after the save record.");
-        }
+        SaveRanges.RequireFinite(this);
     }
 
     /// <summary>Fills this record in place from the text of an encoded file. Throws on bad Base64 or bad JSON.</summary>
@@ -117,26 +130,43 @@ public class SaveFile
     {
         if (Files.Exists(_jsonPath))
         {
-            ReadJson();
-            WriteBase64();
+            if (ReadJson())
+            {
+                // Until the import is in the encoded file, the plain file is the only copy of it.
+                if (WriteBase64())
+                    DeletePlainJson();
+                return;
+            }
             DeletePlainJson();
-            return;
         }
         if (Files.Exists(_base64Path) && ReadBase64())
             return;
         WriteBase64();
     }
 
-    // A plain JSON file is an import: it replaces whatever the encoded file held.
-    private void ReadJson()
+    // A plain JSON file is an import: it replaces whatever the encoded file held. One that cannot be read replaces
+    // nothing: a good encoded save beside it is still loaded.
+    private bool ReadJson()
     {
         try
         {
             FillFromJson(Files.ReadAllText(_jsonPath));
+            ReportClamped();
+            return true;
         }
         catch (Exception e)
         {
-            StartOver(e, _jsonPath);
+            if (Files.Exists(_base64Path))
+            {
+                Log.Error($"could not import {Path.GetFileName(_jsonPath)}, loading {Path.GetFileName(_base64Path)} instead. Error: {e.Message}", Channel);
+                Reset();
+                KeepAside(_jsonPath);
+            }
+            else
+            {
+                StartOver(e, _jsonPath);
+            }
+            return false;
         }
     }
 
@@ -145,6 +175,7 @@ public class SaveFile
         try
         {
             FillFromFileText(Files.ReadAllText(_base64Path));
+            ReportClamped();
             return true;
         }
         catch (Exception e)
@@ -154,15 +185,25 @@ public class SaveFile
         }
     }
 
-    private void WriteBase64()
+    private void ReportClamped()
+    {
+        if (SaveRanges.Clamp(this) is { } changes)
+            Log.Warning(changes, Channel);
+    }
+
+    private bool WriteBase64()
     {
         try
         {
             Files.WriteAllBytesAtomic(_base64Path, _writer.WriteFile(this));
+            WriteProblem = null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            WriteProblem = e.Message;
             Log.Error($"could not write {_base64Path}: {e.Message}; the previous save stays as it was", Channel);
+            return false;
         }
     }
 
@@ -182,13 +223,18 @@ public class SaveFile
     private void StartOver(Exception error, string unreadablePath)
     {
         Log.Error(LoadErrorPrefix + error.Message, Channel);
+        Reset();
+        KeepAside(unreadablePath);
+    }
+
+    private void Reset()
+    {
         Level = 0;
         AnalyticLevel = 1;
         GameData = new GameData();
         PlayTimer = 0f;
         PlayMinutes = 0;
         LevelStartedFirstTime = true;
-        KeepAside(unreadablePath);
     }
 
     // The unreadable file is about to be overwritten or deleted; keep a copy so nothing saved is lost for good.

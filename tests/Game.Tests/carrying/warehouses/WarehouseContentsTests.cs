@@ -19,7 +19,7 @@ public sealed class WarehouseContentsTests : IDisposable
         SaveFile.Instance.GameData.GetWarehouse(Shelf)?.Resources.GetValueOrDefault(type) ?? 0;
 
     [Fact]
-    public void ASavedWarehouseRecreatesItsItemsOnItsFirstFrameEvenBeyondItsCapacity()
+    public void ASavedWarehouseRecreatesItsPileOnItsFirstFrameEvenBeyondItsCapacity()
     {
         using var host = Host();
         SaveFile.Instance.GameData.AddToWarehouse(Shelf, ResourceType.Bottle, 5);
@@ -32,13 +32,89 @@ public sealed class WarehouseContentsTests : IDisposable
         host.StepFrames(1);
 
         Assert.Equal(5, warehouse.ItemsAmount());
-        Assert.Equal(5, added);
+        Assert.Equal(5, warehouse.ItemsAmount(ResourceType.Bottle));
+        // Two visual slots, so two items are laid out; the other three are counted on the last slot.
+        Assert.Equal(2, added);
         Assert.Equal(5, Saved(ResourceType.Bottle));
         Assert.False(warehouse.CanAdd());
         Assert.All(warehouse.Items[ResourceType.Bottle], item => Assert.Same(warehouse.Target, item.Transform.Parent));
-        // Two visual slots: the first item on slot 0, every later one on slot 1.
         Assert.Equal(warehouse.Target.Position, warehouse.Items[ResourceType.Bottle][0].Transform.Position);
-        Assert.Equal(new Vector3(0.5f, 0f, 0f), warehouse.Items[ResourceType.Bottle][4].Transform.Position);
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), warehouse.Items[ResourceType.Bottle][1].Transform.Position);
+    }
+
+    // Every way of taking from a pile hands out all its saved items, the counted ones first from the top of the pile.
+    public static TheoryData<string> TakeWays => new() { "zone", "manual", "bulk" };
+
+    [Theory]
+    [MemberData(nameof(TakeWays))]
+    public void AHugeSavedPileLaysOutOnlyItsVisualLimitAndStillHandsOutEveryItem(string way)
+    {
+        using var host = Host();
+        const int saved = 1_000_000;
+        const int taken = 40;
+        SaveFile.Instance.GameData.AddToWarehouse(Shelf, ResourceType.Bottle, saved);
+        SaveFile.Instance.GameData.AddToWarehouse(Shelf, ResourceType.Rubbish, 3);
+        var bottles = Resource(ResourceType.Bottle);
+        var rubbish = Resource(ResourceType.Rubbish);
+        var warehouse = Warehouse(All(bottles, rubbish), 12, new[] { ResourceType.Bottle, ResourceType.Rubbish },
+            saveId: Shelf, save: true, visualLimit: 4);
+        host.StepFrames(1);
+        var onTop = warehouse.Items[ResourceType.Bottle][^1];
+        var stack = Stack(Kind(ResourceType.Bottle), new Vector3(3f, 0f, 0f), capacity: taken);
+        var carrier = Carrier(new Vector3(5f, 0f, 0f), Kind(ResourceType.Bottle));
+        carrier.Stacks[0].SetCapacity(taken);
+
+        // Four slots: four bottles in view and still one bag, so every type that has items shows one.
+        Assert.Equal((4, 1), (warehouse.Items[ResourceType.Bottle].Count, warehouse.Items[ResourceType.Rubbish].Count));
+        Assert.Equal(saved + 3, warehouse.ItemsAmount());
+        var handedOut = new List<BackpackItem>();
+        for (int i = 0; i < taken; i++)
+        {
+            switch (way)
+            {
+                case "zone":
+                    warehouse.MoveFromWarehouse(carrier);
+                    break;
+                case "manual":
+                    handedOut.Add(warehouse.TakeItemManual(ResourceType.Bottle));
+                    break;
+            }
+        }
+        if (way == "bulk")
+        {
+            warehouse.MoveToBackpack(stack, taken, Curve.Constant(0f));
+            host.StepFrames(taken + 2);
+        }
+        host.StepFrames(60);
+
+        Assert.Equal(saved - taken, warehouse.ItemsAmount(ResourceType.Bottle));
+        Assert.Equal(saved - taken, Saved(ResourceType.Bottle));
+        Assert.Equal(4, warehouse.Items[ResourceType.Bottle].Count);
+        Assert.Same(onTop, warehouse.Items[ResourceType.Bottle][^1]);
+        int received = way switch { "zone" => carrier.Stacks[0].Items.Count, "manual" => handedOut.Distinct().Count(), _ => stack.Items.Count };
+        Assert.Equal(taken, received);
+    }
+
+    [Fact]
+    public void TheLastCountedItemGoesBeforeThoseInViewAndClearingForgetsTheCount()
+    {
+        using var host = Host();
+        SaveFile.Instance.GameData.AddToWarehouse(Shelf, ResourceType.Bottle, 3);
+        var bottles = Resource(ResourceType.Bottle);
+        var warehouse = Warehouse(All(bottles), 10, new[] { ResourceType.Bottle }, saveId: Shelf, save: true, visualLimit: 2);
+        host.StepFrames(1);
+        var inView = warehouse.Items[ResourceType.Bottle].ToArray();
+
+        var first = warehouse.TakeItemManual(ResourceType.Bottle);
+        var second = warehouse.TakeItemManual(ResourceType.Bottle);
+
+        Assert.DoesNotContain(first, inView);
+        Assert.Same(inView[1], second);
+        Assert.Equal(1, warehouse.ItemsAmount());
+        warehouse.Clear();
+        Assert.Equal(0, warehouse.ItemsAmount());
+        Assert.False(warehouse.CanTake());
+        Assert.Equal(1, Saved(ResourceType.Bottle));
     }
 
     [Fact]

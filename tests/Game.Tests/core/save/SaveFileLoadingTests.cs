@@ -88,6 +88,19 @@ public sealed class SaveFileLoadingTests
         { "bad integer key", Encode("""{ "Level": 4, "GameData": { "StepCounters": { "first": 1 } } }""") },
         { "unknown enum key", Encode("""{ "GameData": { "Storage": { "Resources": { "Gold": 1 } } } }""") },
         { "text after the record", Encode("""{ "Level": 4 } { "Level": 5 }""") },
+        { "renamed member", Encode("""{ "Level": 4, "GameData": { "_warehousf": { "shelf": { "Resources": { "Bottle": 3 } } } } }""") },
+        { "renamed top member", Encode("""{ "Level": 4, "AnalyticLevem": 9 }""") },
+        { "unknown member", Encode("""{ "Level": 2, "Stranger": { "a": 1 } }""") },
+        { "raw control character in a name", Encode("{ \"Level\": 4, \"Play\u0001Minutes\": 3 }") },
+        { "raw control character between tokens", Encode("{ \"Level\": 4,\u000b \"PlayMinutes\": 3 }") },
+        { "NaN", Encode("""{ "Level": 4, "PlayTimer": NaN }""") },
+        { "quoted NaN", Encode("""{ "Level": 4, "PlayTimer": "NaN" }""") },
+        { "minus infinity", Encode("""{ "Level": 4, "PlayTimer": -Infinity }""") },
+        { "quoted infinity", Encode("""{ "GameData": { "_dropZoneTime": { "bar": "Infinity" } } }""") },
+        { "float beyond its range", Encode("""{ "Level": 4, "PlayTimer": 1e39 }""") },
+        { "integer beyond its range", Encode("""{ "Level": 4, "PlayMinutes": 2147483648 }""") },
+        { "comment", Encode("""{ "Level": 4 /* edited */ }""") },
+        { "single quotes", Encode("""{ 'Level': 4 }""") },
     };
 
     [Theory]
@@ -109,19 +122,69 @@ public sealed class SaveFileLoadingTests
     }
 
     [Fact]
-    public void UnreadablePlainJsonIsKeptAsideDeletedAndReplacedByAFreshSave()
+    public void UnreadablePlainJsonAloneIsKeptAsideDeletedAndReplacedByAFreshSave()
     {
         using var host = new HeadlessHost();
-        Put(DataPath(host), Encode("""{ "Level": 5 }"""));
         Put(JsonPath(host), "{ broken");
 
         var save = SaveFile.Instance;
 
-        Assert.Equal(1, ErrorCount(host));
+        var errors = host.LogSink.Lines.Where(line => line.Level == LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.StartsWith(SaveFile.LoadErrorPrefix, errors[0].Text);
         Assert.Equal(0, save.Level);
         Assert.False(File.Exists(JsonPath(host)));
         Assert.Equal("{ broken", File.ReadAllText(JsonPath(host) + ".bad"));
         Assert.Equal(save.ToJson(), DecodeFile(host));
+    }
+
+    [Theory]
+    [InlineData("{ broken")]
+    [InlineData("{ \"Level\": 3, \"AnalyticLevel\": NaN }")]
+    [InlineData("{ \"Level\": 3, \"Levle\": 7 }")]
+    public void UnreadablePlainJsonBesideAGoodSaveKeepsAndLoadsTheGoodSave(string json)
+    {
+        using var host = new HeadlessHost();
+        string good = Encode("""{ "Level": 5, "PlayMinutes": 90 }""");
+        Put(DataPath(host), good);
+        Put(JsonPath(host), json);
+
+        var save = SaveFile.Instance;
+
+        Assert.Equal(1, ErrorCount(host));
+        Assert.Equal(5, save.Level);
+        Assert.Equal(90, save.PlayMinutes);
+        Assert.Equal(good, File.ReadAllText(DataPath(host)));
+        Assert.False(File.Exists(JsonPath(host)));
+        Assert.Equal(json, File.ReadAllText(JsonPath(host) + ".bad"));
+    }
+
+    [Fact]
+    public void ValuesBeyondTheReachableRangeAreClampedWithOneWarning()
+    {
+        using var host = new HeadlessHost();
+        Put(DataPath(host), Encode("""
+            { "Level": -3, "AnalyticLevel": 0, "GameData": { "FlowData": { "StepNumber": -1, "Active": true },
+              "StepCounters": { "0": -5, "1": 4 },
+              "_warehouse": { "pile": { "Resources": { "Money": 2147483647, "Rubbish": -2 } } },
+              "_upgrades": { "bar": 2147483647, "table": -1, "worker": 2 },
+              "_dropZoneTime": { "bar": -1e30, "table": 1.5 }, "_dropZoneMoney": { "bar": -7 } },
+              "PlayTimer": -3.4e38, "PlayMinutes": -1 }
+            """));
+
+        var save = SaveFile.Instance;
+
+        Assert.Equal(0, ErrorCount(host));
+        Assert.Single(host.LogSink.Lines, line => line.Level == LogLevel.Warning);
+        var data = save.GameData;
+        Assert.Equal((0, 1, 0f, 0), (save.Level, save.AnalyticLevel, save.PlayTimer, save.PlayMinutes));
+        Assert.Equal(0, data.FlowData.StepNumber);
+        Assert.Equal(new[] { 0, 4 }, data.StepCounters.Values.ToArray());
+        Assert.Equal(SaveRanges.MaxPileCount, data.GetWarehouse("pile")!.Resources[ResourceType.Money]);
+        Assert.Equal(-2, data.GetWarehouse("pile")!.Resources[ResourceType.Rubbish]);
+        Assert.Equal((SaveRanges.MaxPurchases, 0, 2), (data.GetUpgrade("bar"), data.GetUpgrade("table"), data.GetUpgrade("worker")));
+        Assert.Equal((0f, 1.5f), (data.GetDropZoneTime("bar"), data.GetDropZoneTime("table")));
+        Assert.Equal(0, data.GetDropZoneMoney("bar"));
     }
 
     [Fact]
@@ -139,11 +202,11 @@ public sealed class SaveFileLoadingTests
     }
 
     [Fact]
-    public void LoadingKeepsAbsentMembersAndIgnoresUnknownOnesAndNulls()
+    public void LoadingKeepsAbsentMembersAndIgnoresNulls()
     {
         using var host = new HeadlessHost();
         Put(DataPath(host), Encode("""
-            { "Level": 2, "Stranger": { "a": 1 }, "GameData": { "Storage": null, "DanceShowed": true }, "PlayTimer": 1.5 }
+            { "Level": 2, "GameData": { "Storage": null, "DanceShowed": true }, "PlayTimer": 1.5 }
             """));
 
         var save = SaveFile.Instance;

@@ -29,19 +29,9 @@ public sealed class SaveFileWriterTests
         ["floats"] = save =>
         {
             save.PlayTimer = 59.99f;
-            float[] values = [0f, -0f, 1f, 0.1f, 1e-7f, 123456.7f, float.MaxValue, float.MinValue, float.Epsilon, -2.5f, 1e7f, 16777216f, 1e20f, 1.17549435E-38f, 0.3333333f];
+            float[] values = [0f, 1f, 0.1f, 1e-7f, 12345.67f, float.Epsilon, 1e-30f, 1.17549435E-38f, 0.3333333f, 86400f];
             for (int i = 0; i < values.Length; i++)
                 save.GameData.AddDropZoneTime($"zone_{i}", values[i]);
-        },
-        ["int extremes"] = save =>
-        {
-            save.Level = int.MinValue;
-            save.AnalyticLevel = int.MaxValue;
-            save.PlayMinutes = -1;
-            save.GameData.StepCounters[-1] = int.MinValue;
-            save.GameData.StepCounters[int.MaxValue] = 0;
-            save.GameData.Storage.SetResource(ResourceType.Money, int.MaxValue);
-            save.GameData.AddDropZoneMoney("debt", int.MinValue);
         },
         ["empty warehouse and removed keys"] = save =>
         {
@@ -57,13 +47,30 @@ public sealed class SaveFileWriterTests
     // Records the loader cannot read back as the same text, each for a reason of its own.
     private static readonly Dictionary<string, Action<SaveFile>> OneWayRecords = new()
     {
-        // Written as quoted strings; they read back, but as the symbols and not as text a test can compare.
+        // Never written as they are: a save holds finite numbers only.
         ["NaN and infinities"] = save =>
         {
             save.PlayTimer = float.NaN;
             save.GameData.AddDropZoneTime("nan", float.NaN);
             save.GameData.AddDropZoneTime("up", float.PositiveInfinity);
             save.GameData.AddDropZoneTime("down", float.NegativeInfinity);
+        },
+        // Written as they are; loading clamps what play cannot reach.
+        ["floats beyond play"] = save =>
+        {
+            float[] values = [-0f, 123456.7f, float.MaxValue, float.MinValue, -2.5f, 1e7f, 16777216f, 1e20f];
+            for (int i = 0; i < values.Length; i++)
+                save.GameData.AddDropZoneTime($"zone_{i}", values[i]);
+        },
+        ["int extremes"] = save =>
+        {
+            save.Level = int.MinValue;
+            save.AnalyticLevel = int.MaxValue;
+            save.PlayMinutes = -1;
+            save.GameData.StepCounters[-1] = int.MinValue;
+            save.GameData.StepCounters[int.MaxValue] = 0;
+            save.GameData.Storage.SetResource(ResourceType.Money, int.MaxValue);
+            save.GameData.AddDropZoneMoney("debt", int.MinValue);
         },
         // Undeclared enum values are written as numbers.
         ["undeclared enum values"] = save =>
@@ -123,20 +130,23 @@ public sealed class SaveFileWriterTests
     }
 
     [Fact]
-    public void SavedNaNAndInfinitiesReadBackAsThemselves()
+    public void NaNAndInfinitiesAreSavedAsZeroAndReadBackAsZero()
     {
         using var host = new HeadlessHost();
         var save = SaveFile.Instance;
         OneWayRecords["NaN and infinities"](save);
         save.SaveToDefaultPath();
 
+        string json = Encoding.UTF8.GetString(Convert.FromBase64String(File.ReadAllText(host.DataDirectory + "/settings.data")));
+        Assert.DoesNotContain("NaN", json);
+        Assert.DoesNotContain("Infinity", json);
         SaveFile.ForgetInstance();
         var loaded = SaveFile.Instance;
 
-        Assert.True(float.IsNaN(loaded.PlayTimer));
-        Assert.True(float.IsNaN(loaded.GameData.GetDropZoneTime("nan")));
-        Assert.Equal(float.PositiveInfinity, loaded.GameData.GetDropZoneTime("up"));
-        Assert.Equal(float.NegativeInfinity, loaded.GameData.GetDropZoneTime("down"));
+        Assert.Equal(0f, loaded.PlayTimer);
+        Assert.Equal(0f, loaded.GameData.GetDropZoneTime("nan"));
+        Assert.Equal(0f, loaded.GameData.GetDropZoneTime("up"));
+        Assert.Equal(0f, loaded.GameData.GetDropZoneTime("down"));
     }
 
     [Fact]
