@@ -15,13 +15,19 @@ public static class ZoneIcons
     /// <summary>The end zone's neon door to the next club.</summary>
     public static readonly Sprite NextClub = new("zone next club", Palette.EndZone, glyph: SpriteGlyph.Door);
 
+    public static readonly Sprite Cards = new("zone cards", Palette.Text, glyph: SpriteGlyph.Fan);
+    public static readonly Sprite Bedroom = new("zone bedroom", Palette.Text, glyph: SpriteGlyph.Heart);
+
     public static Sprite Of(ZoneOpening opening) => opening switch
     {
         ZoneOpening.Bar => Bar,
         ZoneOpening.Table => Table,
-        ZoneOpening.Waiter => Worker,
+        ZoneOpening.Waiter or ZoneOpening.KitchenWorker or ZoneOpening.Cleaner or ZoneOpening.Administrator
+            or ZoneOpening.RoomCleaner => Worker,
         ZoneOpening.SpeedPlaque => Speed,
         ZoneOpening.TrayPlaque => Tray,
+        ZoneOpening.CardTable => Cards,
+        ZoneOpening.Bedroom => Bedroom,
         _ => Upgrade,
     };
 }
