@@ -87,6 +87,16 @@ public sealed class ObjectPool<T> where T : class
     }
 
     /// <summary>Destroys every idle item (the destroy action on each); items handed out stay counted.</summary>
+    /// <summary>Takes <paramref name="item"/> back out of the idle items, as if got again; false when it is not idle here.</summary>
+    public bool Reclaim(T item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (_idleSet is not null ? !_idleSet.Remove(item) : !_idle.Contains(item))
+            return false;
+        _idle.Remove(item);
+        return true;
+    }
+
     public void Clear()
     {
         for (int i = 0; i < _idle.Count; i++)

@@ -89,7 +89,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        var target = CurrentStep()?.ArrowTarget;
+        var target = ShownStep()?.ArrowTarget;
         if (target is not null && target.GameObject.IsAlive && target.GameObject.ActiveInHierarchy
             && FlatDistance(target.Position, position) > ArrowNearMeters)
         {
@@ -145,10 +145,11 @@ public sealed partial class AutoplayBot
         return mark;
     }
 
-    /// <summary>The task's purchase when it can be paid in full; with no task shown, the cheapest that can.</summary>
+    /// <summary>The task's purchase when it can be paid in full; with no task shown (past the last step, or a step waiting
+    /// hidden for its activation), the cheapest that can: a hidden step's target may itself wait for such a purchase.</summary>
     private ClubSpot? PurchaseToMake(double now)
     {
-        var step = CurrentStep();
+        var step = ShownStep();
         var target = step?.ArrowTarget;
         int money = _money.value;
         ClubSpot? best = null;
@@ -179,6 +180,9 @@ public sealed partial class AutoplayBot
         int level = SaveFile.Instance.Level;
         return level >= 0 && level < flow._steps.Length ? flow.LevelSteps.ActiveStep : null;
     }
+
+    /// <summary>The task the player is shown, or none while the current step waits hidden for its activation.</summary>
+    private FlowStepSo? ShownStep() => SaveFile.Instance.GameData.FlowData.Active ? CurrentStep() : null;
 
     /// <summary>The nearest open spot of <paramref name="kind"/> that has something for the bot right now.</summary>
     private ClubSpot? Nearest(SpotKind kind, Vector3 position, double now)

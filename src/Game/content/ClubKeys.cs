@@ -25,6 +25,12 @@ public static class ClubKeys
     /// <summary>Where girls appear in the spawn room.</summary>
     public const string GirlSpawner = "GirlSpawner";
 
+    /// <summary>The drink tables as a whole (their manager), which girl orders are watched at.</summary>
+    public const string Tables = "TableManager";
+
+    /// <summary>The card tables as a whole, where bodies are watched for; filed by the card tables' system.</summary>
+    public const string CardTables = "CardTables";
+
     /// <summary>The make-up room's one-slot store inside its drop zone.</summary>
     public const string MakeupTransit = "Makeup_Transit";
 

@@ -1,3 +1,4 @@
+using Transparency;
 using System.Numerics;
 using Afterhours.Engine;
 using Afterhours.Engine.Animation;
@@ -49,6 +50,15 @@ public static class CustomerPrefabs
     /// <summary>A drink guest, built switched off: the spawner places it on the floor before it comes alive.</summary>
     public static Prefab<Customer> Customer(CustomerSettings settings, AnimatorController controller) =>
         new("Customer", () => BuildCustomer(settings, controller));
+
+    /// <summary>The guest of a level, whose bubble takes the opacity of the level's bubbles group when it first shows.</summary>
+    public static Prefab<Customer> Customer(CustomerSettings settings, AnimatorController controller, TransparencyControllerReference transparency) =>
+        new("Customer", () =>
+        {
+            var customer = BuildCustomer(settings, controller);
+            Scenes.ClubTransparency.JoinInPlay(customer._view.GameObject, transparency);
+            return customer;
+        });
 
     /// <summary>The bubble's pictures.</summary>
     public static CustomerSettings Settings() => new()

@@ -25,8 +25,8 @@ public static class FlowPrefabs
     private static readonly Color PanelBack = Color.FromHex("#1A1220").WithAlpha(0.92f);
     private static readonly Material ArrowMaterial = new("flow arrow", Palette.ZoneFrame, emission: 0.6f);
 
-    /// <summary>The overlay with the task text and, under it, the bar of the level's tasks (every step but the last,
-    /// which lasts until the level ends).</summary>
+    /// <summary>The overlay with the task text and, under it, the bar of the level's tasks, every step counted, so it is full
+    /// only once the level is done.</summary>
     public static Prefab<Canvas> TaskOverlay(FlowStepsHolderSo steps) => new("FlowOverlay", () => CreateTaskOverlay(steps));
 
     /// <summary>The arrow around the player registered in <paramref name="player"/>; without a player it stays hidden.</summary>
@@ -39,7 +39,8 @@ public static class FlowPrefabs
         // Under the level overlay (10): its upgrade panel opens over the task and dims it with the rest of the screen.
         var canvas = root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 9, ScalesBySmallerSide = true });
         var panel = CreateTaskPanel(root.Transform, steps);
-        var bar = CreateTasksBar(root.Transform, steps, excludeLast: true);
+        // Every step of the level in play counts, the last too: the bar is full only once the level is done.
+        var bar = CreateTasksBar(root.Transform, steps, excludeLast: false, steps.LevelSteps.Steps);
         root.AddComponent(new TaskPanelPlacement
         {
             _steps = steps,

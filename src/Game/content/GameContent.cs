@@ -40,6 +40,9 @@ public sealed class GameContent
 
     public UiManagerReference UiManagerReference { get; } = new();
 
+    /// <summary>Where the level's transparency controller registers, for the windows made in play.</summary>
+    public Transparency.TransparencyControllerReference Transparency { get; } = new();
+
     public Player.PlayerReference PlayerReference { get; } = new();
 
     public LevelListSO LevelList { get; }

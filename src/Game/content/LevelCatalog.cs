@@ -6,5 +6,7 @@ public static class LevelCatalog
     public static readonly IReadOnlyList<LevelDefinition> Levels = new[]
     {
         new LevelDefinition(LevelOneDefinition.Plan),
+        new LevelDefinition(LevelTwoDefinition.Plan),
+        new LevelDefinition(LevelThreeDefinition.Plan),
     };
 }

@@ -23,7 +23,7 @@ public static class PlayerTuning
     /// <summary>The settings of the level at <paramref name="levelIndex"/> (0 is the first level).</summary>
     public static PlayerSettings ForLevel(int levelIndex) => levelIndex switch
     {
-        0 => Settings(speedPrices: [80], capacityPrices: [100]),
+        0 => Settings(speedPrices: [60], capacityPrices: [80]),
         1 => Settings(speedPrices: [120, 300], capacityPrices: [150, 350]),
         _ => Settings(speedPrices: [200, 450], capacityPrices: [250, 500]),
     };

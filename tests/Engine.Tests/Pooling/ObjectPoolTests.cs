@@ -32,6 +32,26 @@ public class ObjectPoolTests
         Assert.Equal(2, pool.CountAll);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReclaimedItemLeavesTheIdleItemsAndCanBeReleasedAgain(bool collectionCheck)
+    {
+        var pool = Pool(collectionCheck: collectionCheck);
+        var first = pool.Get();
+        var second = pool.Get();
+        pool.Release(first);
+        pool.Release(second);
+
+        Assert.True(pool.Reclaim(first));
+        Assert.False(pool.Reclaim(first));
+        Assert.Equal(1, pool.CountInactive);
+        Assert.Same(second, pool.Get());
+        Assert.NotSame(first, pool.Get());
+        pool.Release(first);
+        Assert.Equal(1, pool.CountInactive);
+    }
+
     [Fact]
     public void ReleasingAnIdleItemAgainThrows()
     {

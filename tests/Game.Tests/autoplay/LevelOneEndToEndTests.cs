@@ -50,9 +50,9 @@ public sealed class LevelOneEndToEndTests
             Assert.True(events.IndexOf("Level_2_started") > completed);
 
             var saved = ReadSavedFile(folder);
-            Assert.Equal(0, (int)saved["Level"]!);
+            Assert.Equal(1, (int)saved["Level"]!);
             Assert.Equal(2, (int)saved["AnalyticLevel"]!);
-            Assert.Equal(LevelCatalog.Levels[0].StartMoney, SaveFile.Instance.GameData.Storage.GetResource(GameResources.ResourceType.Money));
+            Assert.Equal(LevelCatalog.Levels[1].StartMoney, SaveFile.Instance.GameData.Storage.GetResource(GameResources.ResourceType.Money));
             Assert.DoesNotContain(host.LogSink.Lines, l => l.Level == LogLevel.Error);
         }
         finally

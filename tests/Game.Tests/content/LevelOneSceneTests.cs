@@ -12,7 +12,7 @@ namespace Afterhours.Game.Tests.Content;
 
 public sealed class LevelOneSceneTests
 {
-    private static readonly string[] ZoneNames = ["Bar", "Table_1", "Table_2", "Table_3", "Waiter", "Table_4", "Speed_1", "Tray_1"];
+    private static readonly string[] ZoneNames = ["Bar", "Table_1", "Table_2", "Table_3", "Waiter", "Table_4", "Speed_1", "Tray_1", "Cleaner"];
 
     [Fact]
     public void AFreshSaveEntersWithOnlyTheBarZoneShownAndSeventyToSpend()
@@ -53,13 +53,14 @@ public sealed class LevelOneSceneTests
     [InlineData("table_4", "table_3")]
     [InlineData("speed_1", "waiter")]
     [InlineData("tray_1", "table_4")]
+    [InlineData("cleaner", "waiter")]
     public void TheUnlockListWaitsForTheDesignedPurchase(string id, string dependency)
     {
         var list = new GameContent().LevelOne.UnlockList;
 
         var entry = list._unlockables.Single(u => u.Id == id);
         Assert.Equal(new[] { dependency }, entry.Dependencies);
-        Assert.Equal(7, list._unlockables.Count);
+        Assert.Equal(8, list._unlockables.Count);
     }
 
     [Fact]
@@ -93,7 +94,7 @@ public sealed class LevelOneSceneTests
         Assert.Equal(ZoneNames.Length - 1, activators.Count);
         Assert.Null(game.ZoneParent("Table_2").GetComponent<IdObjectActivator>());
         Assert.Equal("L1_Next_Club", game.NextClub._settings!.SaveId);
-        Assert.Equal(250, game.NextClub._settings.Price);
+        Assert.Equal(180, game.NextClub._settings.Price);
     }
 
     [Fact]
@@ -162,7 +163,7 @@ public sealed class LevelOneSceneTests
         var places = new List<Vector3>
         {
             D.Kitchen.TakeZone.Center, D.Bar.BottleTakeZone, D.Bar.BarrelDropZone, D.CellarHatch + new Vector3(0f, 0f, -1.2f),
-            D.Zones.Single(z => z.Parent == "Waiter").OpenedAt, D.Queue[0], D.Queue[^1], D.NextClub.Position, D.PlayerStart,
+            D.Zones.Single(z => z.Parent == "Waiter").OpenedAt, D.Zones.Single(z => z.Parent == "Cleaner").OpenedAt, D.CleanerCellarPoint, D.Queue[0], D.Queue[^1], D.NextClub.Position, D.PlayerStart,
         };
         foreach (var seat in World.FindAll<CustomerPlace>(includeInactive: true))
         {

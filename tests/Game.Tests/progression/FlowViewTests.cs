@@ -98,7 +98,7 @@ public sealed class FlowViewTests
     }
 
     [Fact]
-    public void TheTaskBarCountsStepsWithAnyProgressOverAllStepsButTheLast()
+    public void TheTaskBarCountsStepsWithAnyProgressOverAllStepsTheLastIncluded()
     {
         using var flow = new FlowFixture(new FlowStepSo("A"), new FlowStepSo("B", 3), new FlowStepSo("C"), new FlowStepSo("D"),
             new FlowStepSo("Last"));
@@ -108,15 +108,15 @@ public sealed class FlowViewTests
 
         flow.Holder.AddCounter(flow.Steps[0], 1);
         flow.Host.RunFor(TasksProgressView.FillSeconds + 0.05);
-        Assert.Equal(0.25f, bar._fill.FillAmount);
+        Assert.Equal(0.2f, bar._fill.FillAmount);
 
         // Partial progress of the current step counts, but the bar moves only when the flow does.
         flow.Holder.AddCounter(flow.Steps[1], 1);
         flow.Host.RunFor(TasksProgressView.FillSeconds + 0.05);
-        Assert.Equal(0.25f, bar._fill.FillAmount);
+        Assert.Equal(0.2f, bar._fill.FillAmount);
         flow.Holder.AddCounter(flow.Steps[1], 2);
         flow.Host.RunFor(TasksProgressView.FillSeconds + 0.05);
-        Assert.Equal(0.5f, bar._fill.FillAmount);
+        Assert.Equal(0.4f, bar._fill.FillAmount);
     }
 
     [Fact]

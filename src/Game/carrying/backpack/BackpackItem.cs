@@ -165,7 +165,12 @@ public sealed partial class BackpackItem : Component
         _moveRoutine = NewRoutineHandle();
     }
 
-    protected override void OnEnabled() => _child.LocalScale = _startScale;
+    protected override void OnEnabled()
+    {
+        _child.LocalScale = _startScale;
+        // Switched off with its parent it went back to the pool; on again with it, it is still held where it lies.
+        _settings.Pool?.Reclaim(this);
+    }
 
     protected override void OnDisabled()
     {

@@ -71,6 +71,10 @@ public class BackpackItemPool : ILoadable
     /// <summary>Takes a switched-off item back; ignored while no pool exists.</summary>
     public void Release(BackpackItem item) => _itemsPool?.Release(item);
 
+    /// <summary>An idle item switched on again with what holds it (hidden under its parent for a moment) is still held
+    /// there: it leaves the idle items, so it is never handed out to a second owner.</summary>
+    public void Reclaim(BackpackItem item) => _itemsPool?.Reclaim(item);
+
     private BackpackItem Create()
     {
         if (_prefabs.Count == 0)

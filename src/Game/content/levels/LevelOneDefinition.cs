@@ -116,22 +116,25 @@ public static class LevelOneDefinition
             ZoneOpening.Bar, "Bar", OpenedAt: new Vector3(2f, 0f, 14.5f), ShowsPurchase: true),
         new("Table_1", "table_1", ["bar"], Price: 40, TimeSeconds: 1.5f, new Vector3(-5f, 0f, 6f),
             ZoneOpening.Table, "T1", OpenedAt: new Vector3(-5f, 0f, 6f)),
-        new("Table_2", "table_2", ["table_1"], Price: 60, TimeSeconds: 2f, new Vector3(1f, 0f, 6f),
+        new("Table_2", "table_2", ["table_1"], Price: 50, TimeSeconds: 2f, new Vector3(1f, 0f, 6f),
             ZoneOpening.Table, "T2", OpenedAt: new Vector3(1f, 0f, 6f), ShownOnStep: LevelOneFlow.BuildSecondTable),
-        new("Table_3", "table_3", ["table_2"], Price: 90, TimeSeconds: 2f, new Vector3(-5f, 0f, 10f),
+        new("Table_3", "table_3", ["table_2"], Price: 70, TimeSeconds: 2f, new Vector3(-5f, 0f, 10f),
             ZoneOpening.Table, "T3", OpenedAt: new Vector3(-5f, 0f, 10f)),
-        new("Waiter", "waiter", ["table_3"], Price: 150, TimeSeconds: 2.5f, new Vector3(6.5f, 0f, 9f),
+        new("Waiter", "waiter", ["table_3"], Price: 110, TimeSeconds: 2.5f, new Vector3(6.5f, 0f, 9f),
             ZoneOpening.Waiter, "Waiter", OpenedAt: new Vector3(6.5f, 0f, 9f), ShowsPurchase: true),
-        new("Table_4", "table_4", ["table_3"], Price: 120, TimeSeconds: 2f, new Vector3(1f, 0f, 10f),
+        new("Table_4", "table_4", ["table_3"], Price: 90, TimeSeconds: 2f, new Vector3(1f, 0f, 10f),
             ZoneOpening.Table, "T4", OpenedAt: new Vector3(1f, 0f, 10f)),
-        new("Speed_1", "speed_1", ["waiter"], Price: 80, TimeSeconds: 1.5f, new Vector3(9.5f, 0f, 9.5f),
+        new("Speed_1", "speed_1", ["waiter"], Price: 60, TimeSeconds: 1.5f, new Vector3(9.5f, 0f, 9.5f),
             ZoneOpening.SpeedPlaque, "ShoePlaque", OpenedAt: new Vector3(11.95f, 0.7f, 9.5f), Counts: PlayerTuning.SpeedSaveId),
-        new("Tray_1", "tray_1", ["table_4"], Price: 100, TimeSeconds: 1.5f, new Vector3(9.5f, 0f, 12.5f),
+        new("Tray_1", "tray_1", ["table_4"], Price: 80, TimeSeconds: 1.5f, new Vector3(9.5f, 0f, 12.5f),
             ZoneOpening.TrayPlaque, "TrayPlaque", OpenedAt: new Vector3(11.95f, 0.7f, 12.5f), Counts: PlayerTuning.CapacitySaveId),
+        // Optional: guests refuse seats that still hold rubbish, so a cleaner keeps a busy club turning over.
+        new("Cleaner", "cleaner", ["waiter"], Price: 90, TimeSeconds: 2f, new Vector3(9.5f, 0f, 6.5f),
+            ZoneOpening.Cleaner, "Cleaner", OpenedAt: new Vector3(7.5f, 0f, 5.5f), ShowsPurchase: true),
     };
 
     /// <summary>The pink plate by the door; its flow step shows it.</summary>
-    public static readonly EndZonePlan NextClub = new("Next_Club", Price: 250, TimeSeconds: 3f, new Vector3(5f, 0f, 2f),
+    public static readonly EndZonePlan NextClub = new("Next_Club", Price: 180, TimeSeconds: 3f, new Vector3(5f, 0f, 2f),
         PlateSize: new Vector2(2.6f, 2.6f), ShownOnStep: LevelOneFlow.OpenNextClub);
 
     /// <summary>The whole level as the club builder reads it.</summary>

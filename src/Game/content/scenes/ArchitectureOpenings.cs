@@ -49,11 +49,12 @@ public static class ArchitectureOpenings
         return table;
     }
 
-    /// <summary>A bed frame with bare sheets against the bedroom's east wall; <see cref="BuyZonePlan.OpenedAt"/> is the room's middle.</summary>
+    /// <summary>A bed frame with bare sheets against the bedroom's east wall; <see cref="BuyZonePlan.OpenedAt"/> is the bed's centre,
+    /// level with the room's middle.</summary>
     public static GameObject Bedroom(ClubSite site, BuyZonePlan zone, Transform zoneRoot)
     {
-        var middle = zone.OpenedAt;
-        var bedAt = new Vector3(BedX, 0f, middle.Z);
+        var bedAt = zone.OpenedAt;
+        var middle = bedAt;
         var bed = Group(zoneRoot, zone, zone.OpenedName, bedAt);
         Shape(bed.Transform, "Frame", ShapeKind.Box, new Vector3(BedSize.X, 0.4f, BedSize.Y), new Vector3(0f, 0.2f, 0f), FrameMaterial);
         Shape(bed.Transform, "Sheets", ShapeKind.Box, new Vector3(BedSize.X - 0.2f, 0.12f, BedSize.Y - 0.1f), new Vector3(0f, 0.46f, 0f),
@@ -61,10 +62,10 @@ public static class ArchitectureOpenings
         RoomPrefabs.CutFloor(bed, site.Walkable, RoomPrefabs.Around(bedAt, BedSize));
         var girl = new GameObject(zone.OpenedName + "_Girl", zoneRoot);
         girl.Transform.LocalPosition = new Vector3(BedGirlOffset.X, BedGirlOffset.Y, middle.Z) - zone.Position;
-        site.Placed.Add(zone.OpenedName + "_Girl", girl);
+        site.Placed.AddPlaceholder(zone.OpenedName + "_Girl", girl);
         var money = new GameObject(zone.OpenedName + "_Money", zoneRoot);
         money.Transform.LocalPosition = new Vector3(BedMoneyOffset.X, BedMoneyOffset.Y, middle.Z + BedMoneyOffset.Z) - zone.Position;
-        site.Placed.Add(zone.OpenedName + "_Money", money);
+        site.Placed.AddPlaceholder(zone.OpenedName + "_Money", money);
         FileSpots(site, zone, zoneRoot);
         return bed;
     }
@@ -103,7 +104,7 @@ public static class ArchitectureOpenings
                 Shape(placed.Transform, "Block", ShapeKind.Box, new Vector3(0.8f, 0.9f, 1.6f), new Vector3(0f, -spot.At.Y + 0.45f, 0f), material);
                 RoomPrefabs.CutFloor(placed, site.Walkable, RoomPrefabs.Around(spot.At, new Vector2(0.8f, 1.6f)));
             }
-            site.Placed.Add(spot.Key, placed);
+            site.Placed.AddPlaceholder(spot.Key, placed);
         }
     }
 

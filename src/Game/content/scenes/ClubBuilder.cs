@@ -18,7 +18,7 @@ public static partial class ClubBuilder
 
     public const float AgentRadiusMeters = 0.3f;
 
-    public static void Build(SceneBuilder builder, GameContent content, LevelPlan plan)
+    public static ClubSite Build(SceneBuilder builder, GameContent content, LevelPlan plan)
     {
         var site = new ClubSite(builder, content, plan);
         site.Walkable.AgentRadius = AgentRadiusMeters;
@@ -48,9 +48,11 @@ public static partial class ClubBuilder
         HandOutWork(site.Placed);
         PlaceGuests(site);
         PlaceFlow(site);
+        entry._transparencyController = ClubTransparency.Place(site);
 
         entry._buyZones = site.Placed.Zones.ToArray();
         entry._idObjectActivators = site.Placed.Activators.ToArray();
+        return site;
     }
 
     private static (BackpackItemPool Pool, int Count)[] WarmUps(CarryingContent carrying, LevelPlan plan)
@@ -126,9 +128,14 @@ public static partial class ClubBuilder
         var guests = new Afterhours.Engine.GameObject("Guests").Transform;
         var tables = DrinkAreaPrefabs.CreateTableManager(site.Placed.Tables.ToArray(), site.Drinks.Tables, guests);
         var queue = DrinkAreaPrefabs.CreateQueue(site.Plan.Queue, site.Plan.QueueFacing, guests);
-        var spawner = DrinkAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition, tables, queue, site.Content.Drinks.Customer,
-            site.Drinks.SpawnCooldownSeconds, guests);
+        var drinks = site.Content.Drinks;
+        var customer = CustomerPrefabs.Customer(drinks.CustomerSettings, drinks.CustomerController, site.Content.Transparency);
+        var spawner = DrinkAreaPrefabs.CreateSpawner(site.Plan.SpawnerPosition, tables, queue, customer, site.Drinks.SpawnCooldownSeconds, guests);
+        // Girls are made up before they can be ordered, so girl orders wait for the make-up room ("makeup_room") in every
+        // club. While that room opens its architecture only, nobody could bring a girl: guests order drinks only.
+        if (ZoneOpeners.IsArchitectureOnly(ZoneOpening.MakeupRoom))
+            spawner._girlsRoomId = string.Empty;
         site.Placed.Add("CustomerSpawner", spawner);
-        site.Placed.Add("TableManager", tables);
+        site.Placed.Add(ClubKeys.Tables, tables);
     }
 }

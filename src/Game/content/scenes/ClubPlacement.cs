@@ -13,6 +13,7 @@ namespace Afterhours.Game.Content.Scenes;
 public sealed class ClubPlacement
 {
     private readonly Dictionary<string, object> _byKey = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _placeholders = new(StringComparer.Ordinal);
 
     /// <summary>Every buy zone in placing order, for the entry point.</summary>
     public List<BuyZone> Zones { get; } = new();
@@ -39,7 +40,18 @@ public sealed class ClubPlacement
             throw new InvalidOperationException($"Two things were placed under the key \"{key}\".");
     }
 
+    /// <summary>Files a bare spot under the key that a system still to come will fill with its real object: arrows and
+    /// cameras already find it, counters that need the real thing wait.</summary>
+    public void AddPlaceholder(string key, GameObject spot)
+    {
+        Add(key, spot);
+        _placeholders.Add(key);
+    }
+
     public bool Has(string key) => _byKey.ContainsKey(key);
+
+    /// <summary>Whether <paramref name="key"/> holds only a spot kept for a system still to come.</summary>
+    public bool IsPlaceholder(string key) => _placeholders.Contains(key);
 
     /// <summary>What was filed under <paramref name="key"/>, as a <typeparamref name="T"/>.</summary>
     public T Get<T>(string key) where T : class

@@ -40,12 +40,17 @@ public static class FlowPieceMakers
             _countedResources = Counted(piece),
         });
 
-    private static void WarehouseAddCounter(ClubSite site, FlowPiecePlan piece, FlowStepSo step, GameObject stepObject) =>
+    // A store kept for a system still to come (a bed's girl) counts nothing yet: its step waits.
+    private static void WarehouseAddCounter(ClubSite site, FlowPiecePlan piece, FlowStepSo step, GameObject stepObject)
+    {
+        if (site.Placed.IsPlaceholder(piece.Key))
+            return;
         stepObject.AddComponent(new FlowWarehouseAddCounter
         {
             _step = step, _stepsHolder = site.Content.FlowSteps, _warehouse = site.Placed.Get<Warehouse>(piece.Key),
             _countedResources = Counted(piece),
         });
+    }
 
     private static void ResourceChangeCounter(ClubSite site, FlowPiecePlan piece, FlowStepSo step, GameObject stepObject)
     {

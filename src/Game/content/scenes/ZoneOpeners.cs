@@ -23,6 +23,16 @@ public static class ZoneOpeners
         [ZoneOpening.RoomCleaner] = ArchitectureOpenings.Post,
     };
 
+    /// <summary>Kinds whose entry above still opens architecture only; a system that fills its entry takes its kind out.</summary>
+    private static readonly HashSet<ZoneOpening> ArchitectureOnly =
+    [
+        ZoneOpening.GirlsRoom, ZoneOpening.MakeupRoom, ZoneOpening.CardTable, ZoneOpening.Bedroom, ZoneOpening.Administrator,
+        ZoneOpening.RoomCleaner,
+    ];
+
+    /// <summary>Whether zones of <paramref name="opening"/> open only their architecture, their system not built yet.</summary>
+    public static bool IsArchitectureOnly(ZoneOpening opening) => ArchitectureOnly.Contains(opening);
+
     public static ZoneOpener Of(ZoneOpening opening) => Openers.TryGetValue(opening, out var opener)
         ? opener
         : throw new InvalidOperationException($"No opener is registered for {opening} zones.");

@@ -105,7 +105,8 @@ public sealed class Cheats : Component, IUpdate
         {
             if (zone.Transform.Parent is null || zone.FirstOpenedObject is not { } opened)
                 continue;
-            if (opened.GameObject.ActiveSelf || opened.GameObject.GetComponentInChildren<Table>(includeInactive: true) is null)
+            // A drink table or a card table.
+            if (opened.GameObject.ActiveSelf || opened.GameObject.GetComponentInChildren<IGuestTable>(includeInactive: true) is null)
                 continue;
             zone.OnMoneyGiveFinish(false);
             return;

@@ -25,7 +25,7 @@ public sealed class CustomerSpawner : Component, IUpdate
     internal Prefab<Customer> _customerPrefab = null!;
     internal float _minCooldown;
 
-    /// <summary>Girl orders come only once the girls' room has been bought.</summary>
+    /// <summary>Girl orders come only once the girls' room has been bought; none at all without one.</summary>
     internal string _girlsRoomId = string.Empty;
 
     private ObjectPool<Customer> _pool = null!; // Made when the spawner is created.
@@ -86,6 +86,7 @@ public sealed class CustomerSpawner : Component, IUpdate
         if (special
             || _tableManager.TablesReadyToTakeDancerCount < 1
             || _dancerCustomers >= _tableManager.TablesCount
+            || _girlsRoomId.Length == 0
             || _gameData.GetUpgrade(_girlsRoomId) < 1)
         {
             return OrderType.Drink;

@@ -4,7 +4,7 @@ using Afterhours.Engine.Timing;
 namespace Drinkers.Tables;
 
 /// <summary>A drink table: its seats in order of preference, and the rest it takes between two dances.</summary>
-public sealed class Table : Component
+public sealed class Table : Component, IGuestTable
 {
     internal TableSettings _settings = new();
     internal CustomerPlace[] _sitPoints = Array.Empty<CustomerPlace>();

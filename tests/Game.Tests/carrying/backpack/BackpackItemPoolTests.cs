@@ -51,6 +51,27 @@ public sealed class BackpackItemPoolTests
     }
 
     [Fact]
+    public void AnItemSwitchedOnAgainWithItsParentLeavesThePoolSoItIsNeverHandedOutTwice()
+    {
+        using var host = Host();
+        var settings = Resource(ResourceType.Barrel);
+        var item = Item(settings);
+        var shelf = new GameObject("Shelf");
+        item.Transform.SetParent(shelf.Transform);
+
+        // A parent hiding for a moment, as a zone's parent does at level entry.
+        shelf.SetActive(false);
+        shelf.SetActive(true);
+
+        Assert.Equal(0, settings.Pool!.CountInactive);
+        var other = settings.Pool.GetItem(Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(item, other);
+        Assert.Same(shelf.Transform, item.Transform.Parent);
+        item.GameObject.SetActive(false);
+        Assert.Equal(1, settings.Pool.CountInactive);
+    }
+
+    [Fact]
     public void LoadingStartsAnEmptyPoolAndAPoolThatNeverLoadedMakesOneOnFirstUse()
     {
         using var host = Host();

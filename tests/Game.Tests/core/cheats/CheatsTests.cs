@@ -2,7 +2,11 @@ using Afterhours.Engine;
 using Afterhours.Engine.Controls;
 using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Timing;
+using Afterhours.Game.Content;
+using Building;
+using Drinkers.Tables;
 using GameResources;
+using Unlocking;
 
 namespace Afterhours.Game.Tests.Core.Cheats;
 
@@ -56,5 +60,46 @@ public sealed class CheatsTests
             host.Step();
         }
         Assert.Equal(expected, Time.Scale);
+    }
+
+    /// <summary>What a card table is to the cheat: a table guests sit at.</summary>
+    private sealed class CardTableDouble : Component, IGuestTable
+    {
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTableKeyBuildsTheFirstUnbuiltTableDrinkOrCard(bool cardFirst)
+    {
+        var (host, money, _) = Start(development: true);
+        using var __ = host;
+        global::Save.SaveFile.ForgetInstance();
+        var wiring = new BuildingWiring(new UnlockList(), new UpgradeBoughtEvent(), null);
+        BuyZone Place(string name, Func<GameObject, Component>? table) => BuildingPrefabs.PlaceBuyZone(name,
+            new BuyZoneSettings { ResourceHolder = money, Price = 10, Time = 1f, SaveId = "L1_" + name }, wiring, System.Numerics.Vector3.Zero,
+            buildOpened: root =>
+            {
+                var opened = new GameObject(name + "Opened", root);
+                opened.SetActive(false);
+                if (table is not null)
+                    table(opened);
+                return [opened];
+            });
+        var plaque = Place("Speed_1", null);
+        var first = Place("First", cardFirst ? o => o.AddComponent<CardTableDouble>() : o => o.AddComponent<Table>());
+        var second = Place("Second", cardFirst ? o => o.AddComponent<Table>() : o => o.AddComponent<CardTableDouble>());
+        host.Step();
+
+        host.Press(Key.T);
+        host.Step();
+        Assert.True(first.FirstOpenedObject!.GameObject.ActiveSelf);
+        Assert.False(second.FirstOpenedObject!.GameObject.ActiveSelf);
+        Assert.False(plaque.FirstOpenedObject!.GameObject.ActiveSelf);
+
+        host.Press(Key.T);
+        host.Step();
+        Assert.True(second.FirstOpenedObject!.GameObject.ActiveSelf);
+        global::Save.SaveFile.ForgetInstance();
     }
 }
