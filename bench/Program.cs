@@ -1,6 +1,7 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level]`.</summary>
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls]`; the long
+/// soak of logs and memory runs only when asked: `soak-logs [levels] [first]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -16,6 +17,11 @@ public static class Program
                 DrinkHallBenchmark.Run();
             if (which is "all" or "level")
                 LevelOneBenchmark.Run();
+            if (which is "soak-logs")
+                SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
+                    firstLevelOnly: args.Length > 2 && args[2] == "first");
+            if (which is "all" or "girls")
+                GirlsBenchmark.Run();
         }
         finally
         {

@@ -32,6 +32,9 @@ public sealed partial class OverlayRenderer : IDisposable
     /// <summary>Where world entry <paramref name="index"/> is drawn this frame (moved with its figure, lifted clear).</summary>
     public Matrix4x4 WorldMatrixAt(int index) => _worldEntries[index].World;
 
+    /// <summary>The loaded fonts and text cache, for the host's own panels; null before <see cref="Load"/>.</summary>
+    public (UiFonts Fonts, TextCache Texts)? Typeface => _fonts is not null && _texts is not null ? (_fonts, _texts) : null;
+
     /// <summary>Loads the fonts; needs the open window.</summary>
     public void Load()
     {

@@ -169,14 +169,15 @@ public sealed class SceneRenderer : IDisposable
             Matrix4x4 transform = Matrix4x4.Transpose(RaylibSpace.Matrix(engineMatrix));
             Color partColor = SceneColors.ForTint(part.Tint, color);
             float partGlow = part.Tint == PartTint.Material ? glow : 0f;
+            bool mirrored = Mirroring.IsMirrored(engineMatrix);
             if (isTransparent)
             {
                 Vector3 at = RaylibSpace.Point(engineMatrix.Translation);
-                _transparent.Add(new TransparentPart(mesh, partColor, partGlow, transform, Vector3.DistanceSquared(at, _viewPosition)));
+                _transparent.Add(new TransparentPart(mesh, partColor, partGlow, transform, Vector3.DistanceSquared(at, _viewPosition), mirrored));
             }
             else
             {
-                solid.Add(mesh, partColor, partGlow, transform);
+                solid.Add(mesh, partColor, partGlow, transform, mirrored);
             }
         }
     }
@@ -198,7 +199,11 @@ public sealed class SceneRenderer : IDisposable
             if (batch.Count == 0)
                 continue;
             Vector3 batchMode = useGlow ? mode with { X = batch.Glow } : mode;
+            if (batch.Mirrored)
+                Rlgl.SetCullFace(Mirroring.CullFront);
             _shader.Draw(_meshes[batch.Mesh], batch.Color, batchMode, batch.Transforms, batch.Count);
+            if (batch.Mirrored)
+                Rlgl.SetCullFace(Mirroring.CullBack);
             DrawCallCount++;
             TriangleCount += _meshes.TriangleCount(batch.Mesh) * batch.Count;
         }
@@ -211,7 +216,11 @@ public sealed class SceneRenderer : IDisposable
         {
             var part = _transparent[i];
             _single[0] = part.Transform;
+            if (part.Mirrored)
+                Rlgl.SetCullFace(Mirroring.CullFront);
             _shader.Draw(_meshes[part.Mesh], part.Color, SolidMode with { X = part.Glow }, _single, 1);
+            if (part.Mirrored)
+                Rlgl.SetCullFace(Mirroring.CullBack);
             DrawCallCount++;
             TriangleCount += _meshes.TriangleCount(part.Mesh);
         }

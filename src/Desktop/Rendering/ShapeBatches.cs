@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Afterhours.Desktop.Rendering;
 
-/// <summary>Instances grouped by (mesh, colour, glow), kept across frames so a warm frame allocates nothing.
+/// <summary>Instances grouped by (mesh, colour, glow, mirrored), kept across frames so a warm frame allocates nothing.
 /// Batches are drawn in the order they were first made, which keeps the picture stable from frame to frame.</summary>
 public sealed class ShapeBatches
 {
@@ -15,12 +15,12 @@ public sealed class ShapeBatches
 
     public IReadOnlyList<ShapeBatch> Ordered => _ordered;
 
-    public void Add(UnitMesh mesh, Color color, float glow, in Matrix4x4 transform)
+    public void Add(UnitMesh mesh, Color color, float glow, in Matrix4x4 transform, bool mirrored = false)
     {
-        var key = new BatchKey(mesh, PackColor(color), (int)MathF.Round(glow * 100f));
+        var key = new BatchKey(mesh, PackColor(color), (int)MathF.Round(glow * 100f), mirrored);
         if (!_byKey.TryGetValue(key, out var batch))
         {
-            batch = new ShapeBatch(mesh, color, glow);
+            batch = new ShapeBatch(mesh, color, glow, mirrored);
             _byKey.Add(key, batch);
             _ordered.Add(batch);
         }
@@ -41,5 +41,5 @@ public sealed class ShapeBatches
 
     private static uint PackColor(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
 
-    private readonly record struct BatchKey(UnitMesh Mesh, uint Color, int Glow);
+    private readonly record struct BatchKey(UnitMesh Mesh, uint Color, int Glow, bool Mirrored);
 }

@@ -164,7 +164,8 @@ public sealed class StaticLayer : IDisposable
             var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
             for (int k = 0; k + 2 < indices; k += 3)
             {
-                int a = data.Indices[k], b = data.Indices[k + 1], c = data.Indices[k + 2];
+                // A mirrored placement turns the winding round; the merged mesh keeps every face turned out.
+                var (a, b, c) = Mirroring.Wound(placement, data.Indices[k], data.Indices[k + 1], data.Indices[k + 2]);
                 if (HiddenFaces.IsHiddenFromAbove(placed[a], placed[b], placed[c]))
                     continue;
                 // Only the vertices of kept faces are written: the driver transforms every vertex it is given.

@@ -61,8 +61,8 @@ public static class DataFolder
         }
     }
 
-    // getpwuid: the user database, as the shell itself finds a home when HOME is unset.
-    private static string? UserDatabaseHome()
+    /// <summary>This user's home folder in the user database (getpwuid), as a login finds it; null where there is none.</summary>
+    public static string? UserDatabaseHome()
     {
         if (!OperatingSystem.IsLinux())
             return null;

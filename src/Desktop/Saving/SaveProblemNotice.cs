@@ -36,12 +36,14 @@ public sealed class SaveProblemNotice
             _shownFor += seconds;
     }
 
-    public void Draw(int screenWidth)
+    /// <summary>Along the bottom edge, clear of the counters and the task at the top.</summary>
+    public void Draw(int screenWidth, int screenHeight)
     {
         if (!IsShowing)
             return;
         int width = Math.Min(screenWidth - 2 * Padding, Raylib.MeasureText(_text!, FontSize) + 2 * Padding);
-        Raylib.DrawRectangle(Padding, Padding, width, FontSize + 2 * Padding, new Color(140, 20, 20, 230));
-        Raylib.DrawText(_text!, 2 * Padding, 2 * Padding, FontSize, Color.White);
+        int top = screenHeight - FontSize - 3 * Padding;
+        Raylib.DrawRectangle(Padding, top, width, FontSize + 2 * Padding, new Color(140, 20, 20, 230));
+        Raylib.DrawText(_text!, 2 * Padding, top + Padding, FontSize, Color.White);
     }
 }

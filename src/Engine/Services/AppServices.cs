@@ -35,18 +35,4 @@ public static class AppServices
     public static int TargetFrameRate { get; set; } = -1;
 
     public static bool IsFocused { get; internal set; } = true;
-
-    /// <summary>The default per-user data folder: $XDG_DATA_HOME/Afterhours, else ~/.local/share/Afterhours (the OS's folder elsewhere).</summary>
-    public static string DefaultDataDirectory()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (OperatingSystem.IsLinux())
-        {
-            string root = !string.IsNullOrEmpty(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "Afterhours");
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Afterhours");
-    }
 }

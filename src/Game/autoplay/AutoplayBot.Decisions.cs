@@ -1,4 +1,5 @@
 using System.Numerics;
+using Girls;
 using Haulage.Backpack;
 using Progression.Flow;
 using Save;
@@ -23,6 +24,9 @@ public sealed partial class AutoplayBot
         public int Trays;
         public int TrayCapacity;
         public BackpackType Kind;
+
+        /// <summary>The girl on top of the girl stack, if one is carried.</summary>
+        public Girl? Girl;
 
         /// <summary>Another tray item fits, and no barrel sits on top of the trays.</summary>
         public readonly bool HasTrayRoom => Trays < TrayCapacity && Kind is BackpackType.None or BackpackType.Tray;
@@ -54,6 +58,19 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        // A carried girl hides the trays: she goes to make-up, or made up to a guest who ordered her.
+        if (hands.Girl is { } carried)
+        {
+            spot = Nearest(carried.MadeUp ? SpotKind.GirlOrder : SpotKind.MakeUpDrop, position, now);
+            if (spot is not null)
+                Enter(carried.MadeUp ? AutoplayGoal.DeliverGirl : AutoplayGoal.MakeUpGirl, spot, null, spot.Message, now, position);
+            else if (Nearest(SpotKind.MoneyPile, position, now) is { } pile)
+                Enter(AutoplayGoal.CollectMoney, pile, null, pile.Message, now, position);
+            else
+                Enter(AutoplayGoal.Idle, null, null, IdleMessage, now, position);
+            return;
+        }
+
         var rubbish = hands.HasTrayRoom ? Nearest(SpotKind.SeatRubbish, position, now) : null;
         // Bags go down the cellar once no more fit or none are left to pick up, so one trip takes them all.
         if (hands.Rubbish > 0 && rubbish is null && Nearest(SpotKind.Cellar, position, now) is { } cellar)
@@ -65,6 +82,12 @@ public sealed partial class AutoplayBot
         if (spot is not null)
         {
             Enter(AutoplayGoal.CollectMoney, spot, null, spot.Message, now, position);
+            return;
+        }
+        if (hands.Kind == BackpackType.None && GirlToPickUp(position, now) is { } girlSpot)
+        {
+            var goal = girlSpot.Kind == SpotKind.MadeUpGirl ? AutoplayGoal.PickUpMadeUpGirl : AutoplayGoal.PickUpGirl;
+            Enter(goal, girlSpot, null, girlSpot.Message, now, position);
             return;
         }
         if (rubbish is not null)
@@ -127,6 +150,13 @@ public sealed partial class AutoplayBot
                 return !hands.HasTrayRoom || !warehouse!.CanTake();
             case AutoplayGoal.ThrowRubbish:
                 return hands.Rubbish == 0;
+            case AutoplayGoal.PickUpGirl:
+            case AutoplayGoal.PickUpMadeUpGirl:
+                return hands.Girl is not null || !HasSomething(spot);
+            case AutoplayGoal.MakeUpGirl:
+                return hands.Girl is not { MadeUp: false } || !HasSomething(spot);
+            case AutoplayGoal.DeliverGirl:
+                return hands.Girl is null || !warehouse!.CanAdd();
             default:
                 return true;
         }
@@ -208,9 +238,22 @@ public sealed partial class AutoplayBot
     private static bool HasSomething(ClubSpot spot) => spot.Kind switch
     {
         SpotKind.MoneyPile or SpotKind.SeatRubbish => spot.Warehouse!.CanTake(),
-        SpotKind.SeatOrder or SpotKind.BarrelStore => spot.Warehouse!.CanAdd(),
+        SpotKind.SeatOrder or SpotKind.BarrelStore or SpotKind.GirlOrder => spot.Warehouse!.CanAdd(),
+        SpotKind.WaitingGirl => spot.Zone is GirlPlace { Girl: { WaitingForPickUp: true } waiting } && waiting.Pickable._trigger.Enabled,
+        SpotKind.MadeUpGirl => spot.Zone is GirlPlace { Girl: { MadeUp: true } seated } && seated.Pickable._trigger.Enabled,
+        SpotKind.MakeUpDrop => spot.Zone is GirlMakeUpPlace { IsOpen: true },
         _ => true,
     };
+
+    /// <summary>A made-up girl when a guest waits for one, else a waiting girl when make-up has a seat for her.</summary>
+    private ClubSpot? GirlToPickUp(Vector3 position, double now)
+    {
+        if (Nearest(SpotKind.GirlOrder, position, now) is not null && Nearest(SpotKind.MadeUpGirl, position, now) is { } seated)
+            return seated;
+        if (Nearest(SpotKind.MakeUpDrop, position, now) is not null && Nearest(SpotKind.WaitingGirl, position, now) is { } waiting)
+            return waiting;
+        return null;
+    }
 
     /// <summary>Bottles the open orders still take, each counted up to what one tray carries.</summary>
     private int Demand(in HandsCount hands)
@@ -261,6 +304,9 @@ public sealed partial class AutoplayBot
                 case BackpackType.Barrel:
                     count.Barrels += items;
                     count.BarrelCapacity += items + stack.CanAddAmount;
+                    break;
+                case BackpackType.Girl when items > 0:
+                    count.Girl = stack.Items[^1].GetComponent<Girl>();
                     break;
                 case BackpackType.Tray:
                     count.Trays += items;

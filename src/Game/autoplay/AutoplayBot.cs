@@ -26,6 +26,11 @@ public sealed partial class AutoplayBot
     private const float WorkStallSeconds = 6f;
     private const float StandSearchMeters = 2.5f;
 
+    /// <summary>A pick-up selects only as the player steps into the girl's circle: one that has not begun by then
+    /// steps out this far and back in.</summary>
+    private const float PickStepOutSeconds = 1.5f;
+    private const float StepOutMeters = 2.6f;
+
     private readonly World _world;
     private readonly GameContent _content;
     private readonly ResourceHolder _money;
@@ -44,6 +49,7 @@ public sealed partial class AutoplayBot
     private long _workMark;
     private double _lastWorkProgressAt;
     private string? _lastMessage;
+    private bool _steppingOut;
 
     public AutoplayBot(World world, GameContent content)
     {
@@ -145,6 +151,10 @@ public sealed partial class AutoplayBot
             _workMark = mark;
             _lastWorkProgressAt = now;
         }
+        else if (_goal is AutoplayGoal.PickUpGirl or AutoplayGoal.PickUpMadeUpGirl && now - _lastWorkProgressAt >= PickStepOutSeconds)
+        {
+            StepOut(now, position);
+        }
         else if (now - _lastWorkProgressAt >= WorkStallSeconds)
         {
             // Nothing has moved for a while: look again (which may well choose to keep waiting here).
@@ -155,6 +165,14 @@ public sealed partial class AutoplayBot
 
     private void Arrive(double now)
     {
+        if (_steppingOut)
+        {
+            // Out of the circle: back in, so the pick-up selects afresh.
+            _steppingOut = false;
+            if (!PlanTo(_world.Clock.Now, _player!.Transform.Position, _spot!.Center)) // Stepping out has a spot and a player.
+                GiveUp(now);
+            return;
+        }
         _isThere = true;
         _workMark = WorkMark();
         _lastWorkProgressAt = now;
@@ -175,6 +193,7 @@ public sealed partial class AutoplayBot
         _enteredAt = now;
         _isThere = false;
         _replans = 0;
+        _steppingOut = false;
         _pilot.Clear();
         if (!ReferenceEquals(message, _lastMessage))
         {
@@ -199,16 +218,32 @@ public sealed partial class AutoplayBot
         _pilot.Clear();
     }
 
-    private bool PlanFrom(Vector3 position)
+    private bool PlanFrom(Vector3 position) =>
+        PlanTo(_world.Clock.Now, position, _spot is not null ? _spot.Center : _arrowTarget!.Position); // Every goal but idle has one of them.
+
+    // Walks a few metres away from the spot, to come back into it.
+    private void StepOut(double now, Vector3 position)
     {
-        Vector3 goal = _spot is not null ? _spot.Center : _arrowTarget!.Position; // Every goal but idle has one of them.
+        Vector3 away = position - _spot!.Center; // Pick-up goals have a spot.
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
+        _steppingOut = true;
+        _isThere = false;
+        _replans = 0;
+        _pilot.Clear();
+        if (!PlanTo(now, position, _spot.Center + away * StepOutMeters))
+            GiveUp(now);
+    }
+
+    private bool PlanTo(double now, Vector3 position, Vector3 goal)
+    {
         goal.Y = position.Y;
         if (!NavMesh.NearestPoint(goal, StandSearchMeters, out Vector3 stand))
             return false;
         if (!_pilot.Plan(position, stand))
             return false;
         _walkBest = float.PositiveInfinity;
-        _lastWalkProgressAt = _world.Clock.Now;
+        _lastWalkProgressAt = now;
         return true;
     }
 

@@ -17,4 +17,8 @@ public enum AutoplayGoal
     CollectMoney,
     TakeRubbish,
     ThrowRubbish,
+    PickUpGirl,
+    MakeUpGirl,
+    PickUpMadeUpGirl,
+    DeliverGirl,
 }

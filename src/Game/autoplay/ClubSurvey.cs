@@ -2,6 +2,7 @@ using Afterhours.Engine;
 using Building;
 using Drinkers;
 using GameResources;
+using Girls;
 using Haulage.DropZones.Scripts;
 using Workers.CleanerWorker;
 
@@ -29,6 +30,17 @@ public sealed class ClubSurvey
         }
         foreach (var zone in World.FindAll<MoneyStandingZone>(includeInactive: true))
             _spots.Add(new ClubSpot(SpotKind.Purchase, zone, null, "paying at " + NameOf(zone)));
+        foreach (var room in World.FindAll<GirlsSpawnRoom>(includeInactive: true))
+        {
+            foreach (var place in room._places)
+                _spots.Add(new ClubSpot(SpotKind.WaitingGirl, place, null, "picking up a girl at " + NameOf(room)));
+        }
+        foreach (var room in World.FindAll<GirlsMakeUpRoom>(includeInactive: true))
+        {
+            _spots.Add(new ClubSpot(SpotKind.MakeUpDrop, room.DropPlace, room.DropPlace.Warehouse, "taking a girl to make-up at " + room.Name));
+            foreach (var seat in room._places)
+                _spots.Add(new ClubSpot(SpotKind.MadeUpGirl, seat, null, "picking up a made-up girl at " + seat.Name));
+        }
         foreach (var cellar in World.FindAll<Cellar>(includeInactive: true))
             _spots.Add(new ClubSpot(SpotKind.Cellar, cellar, null, "throwing rubbish into " + NameOf(cellar)));
         var bartenders = World.FindAll<Bartender>(includeInactive: true);
@@ -62,6 +74,8 @@ public sealed class ClubSurvey
                 return null;
             case FactoryDrop drop when Allows(drop._factory, ResourceType.Barrel):
                 return new ClubSpot(SpotKind.BarrelStore, drop, drop._factory, "bringing barrels to " + NameOf(drop));
+            case FactoryDrop drop when Allows(drop._factory, ResourceType.Girl):
+                return new ClubSpot(SpotKind.GirlOrder, drop, drop._factory, "bringing a girl to " + NameOf(drop));
             case FactoryDrop drop when Allows(drop._factory, ResourceType.Bottle):
                 return new ClubSpot(SpotKind.SeatOrder, drop, drop._factory, "serving bottles at " + NameOf(drop));
             default:

@@ -26,4 +26,16 @@ public enum SpotKind
 
     /// <summary>A buy zone or the end-of-level zone.</summary>
     Purchase,
+
+    /// <summary>A spawn room's place, while a girl waits there ready to be picked up.</summary>
+    WaitingGirl,
+
+    /// <summary>The make-up room's drop zone, while a seat is free.</summary>
+    MakeUpDrop,
+
+    /// <summary>A make-up seat, while a made-up girl sits there ready to be picked up.</summary>
+    MadeUpGirl,
+
+    /// <summary>A seat's girl drop zone, open while its guest waits for a dancer.</summary>
+    GirlOrder,
 }

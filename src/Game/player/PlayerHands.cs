@@ -1,21 +1,19 @@
-using System.Collections;
 using System.Numerics;
 using Afterhours.Engine;
-using Afterhours.Engine.Timing;
+using Afterhours.Engine.Routines;
 using Extensions;
 using GameResources;
 using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
 using UI;
 using Utilities;
-using Utilities.Coroutines;
 
 namespace Player;
 
 /// <summary>The player's carrier: one stack per kind, one kind held at a time, except that a barrel, a girl or a body may
 /// go on top of trays, which are then hidden until that load is gone. Every zone, loose item, hatch, make-up place and
 /// card dealer trades with the player through it.</summary>
-public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProgressProvider, ICoroutineRunner
+public sealed partial class PlayerHands : Component, IConsumer, IPickableConsumer, IProgressProvider, ICoroutineRunner
 {
     public const float WarningShowSeconds = 0.25f;
     public const float TrayPopSeconds = 0.3f;
@@ -33,7 +31,8 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
     private PlayerSettings _settings = null!;
     private PlayerAnimator _animator = null!;
     private PickableItem? _selectedItem;
-    private CoroutineObject<PickableItem>? _pickUpRoutine;
+    private PickUpRun? _pickUpRun;
+    private RoutineHandle? _pickUpHandle;
 
     // PERF: one handler for every stack's subscription.
     private readonly Action<BackpackController, BackpackItem> _onItemRemoved;
@@ -56,7 +55,9 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
     {
         _settings = settings;
         _animator = animator;
-        _pickUpRoutine = new CoroutineObject<PickableItem>(this, PickUp);
+        // PERF: one reusable pick-up run and handle; the player picks up a girl or a body at every turn of the trade.
+        _pickUpRun = new PickUpRun(this);
+        _pickUpHandle = NewRoutineHandle();
     }
 
     /// <summary>Gives every stack its capacity from the capacity track; upgrades bought later count from the next level start.
@@ -195,7 +196,8 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
     public void SelectItemToPick(PickableItem item)
     {
         _selectedItem = item;
-        _pickUpRoutine?.Start(item);
+        if (_pickUpRun is not null)
+            _pickUpHandle = RestartRoutine(_pickUpHandle, _pickUpRun.Begin(item));
     }
 
     /// <summary>Cancels the pick-up if <paramref name="item"/> is the one being picked.</summary>
@@ -204,7 +206,7 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
         if (item != _selectedItem)
             return;
         _selectedItem = null;
-        _pickUpRoutine?.Stop();
+        StopRoutine(_pickUpHandle);
         ProgressChanged?.Invoke(0f);
     }
 
@@ -218,19 +220,6 @@ public sealed class PlayerHands : Component, IConsumer, IPickableConsumer, IProg
     {
         for (int i = 0; i < _backpacks.Length; i++)
             _backpacks[i].OnItemRemoved -= _onItemRemoved;
-    }
-
-    private IEnumerator PickUp(PickableItem item)
-    {
-        float elapsed = 0f;
-        while (elapsed < item.TimeToPickUp)
-        {
-            elapsed += Time.Delta;
-            ProgressChanged?.Invoke(elapsed / item.TimeToPickUp);
-            yield return null;
-        }
-        Pick(item.Item);
-        item.OnPicked(_animator);
     }
 
     private void OnItemRemoved(BackpackController backpack, BackpackItem item)

@@ -19,8 +19,29 @@ public sealed class PickableItem : Component, IVolumeReceiver
     private bool _picked;
     private bool _enabled;
 
-    /// <summary>Raised when a carrier has taken the item, with that carrier's animation.</summary>
-    public event Action<IPlayerAnimator>? Picked;
+    // PERF: listeners in a list rather than a delegate: a girl's seat subscribes at every use and would otherwise build
+    // a new invocation list each time. Raised over a copy, as a delegate would be, so a listener may unsubscribe.
+    private readonly List<Action<IPlayerAnimator>> _pickedListeners = new(2);
+    private Action<IPlayerAnimator>[] _raising = new Action<IPlayerAnimator>[2];
+    private bool _isRaising;
+
+    /// <summary>Raised when a carrier has taken the item, with that carrier's animation. Listeners hear it in the
+    /// order they subscribed.</summary>
+    public event Action<IPlayerAnimator>? Picked
+    {
+        add
+        {
+            if (value is not null)
+                _pickedListeners.Add(value);
+        }
+        remove
+        {
+            // Like a delegate, drops the last subscription of an equal listener.
+            int index = value is null ? -1 : _pickedListeners.LastIndexOf(value);
+            if (index >= 0)
+                _pickedListeners.RemoveAt(index);
+        }
+    }
 
     public float TimeToPickUp => _timeToPickUp;
 
@@ -40,7 +61,28 @@ public sealed class PickableItem : Component, IVolumeReceiver
     }
 
     /// <summary>Called by the carrier when its timed pick-up has completed.</summary>
-    public void OnPicked(IPlayerAnimator playerAnimator) => Picked?.Invoke(playerAnimator);
+    public void OnPicked(IPlayerAnimator playerAnimator)
+    {
+        int count = _pickedListeners.Count;
+        if (count == 0)
+            return;
+        var listeners = _isRaising ? new Action<IPlayerAnimator>[count] : _raising;
+        if (listeners.Length < count)
+            listeners = _raising = new Action<IPlayerAnimator>[count];
+        _pickedListeners.CopyTo(listeners);
+        bool wasRaising = _isRaising;
+        _isRaising = true;
+        try
+        {
+            for (int i = 0; i < count; i++)
+                listeners[i](playerAnimator);
+        }
+        finally
+        {
+            _isRaising = wasRaising;
+            Array.Clear(listeners, 0, count);
+        }
+    }
 
     public void OnVolumeEnter(TriggerVolume other)
     {

@@ -104,10 +104,6 @@ public partial class Warehouse
         ClearUnshown();
     }
 
-    // PERF: a method of its own, so the capture is made only for deliveries that are used up on landing;
-    // inline, the compiler would build it on every drop.
-    private Action RemoveOnLanding(BackpackItem item) => () => Remove(item);
-
     private IEnumerator MoveToBackpackRoutine(BackpackController backpack, int amount, Curve rate, Action? onComplete)
     {
         float start = Time.Now;

@@ -48,6 +48,7 @@ public static partial class ClubBuilder
         HandOutWork(site.Placed);
         PlaceGuests(site);
         PlaceFlow(site);
+        GirlOpenings.PlaceFirstDanceShowing(site);
         entry._transparencyController = ClubTransparency.Place(site);
 
         entry._buyZones = site.Placed.Zones.ToArray();

@@ -21,6 +21,10 @@ public static class FlowPieceMakers
         [FlowPieceKind.ShowCamera] = ShowCamera,
         [FlowPieceKind.ActivateOnStep] = ActivateOnStep,
         [FlowPieceKind.IdObjectStepActivator] = IdObjectStepActivator,
+        [FlowPieceKind.PickUpGirlCounter] = GirlFlowPieces.PickUpGirlCounter,
+        [FlowPieceKind.MakeUpPointCounter] = GirlFlowPieces.MakeUpPointCounter,
+        [FlowPieceKind.GirlOrderArrow] = GirlFlowPieces.GirlOrderArrow,
+        [FlowPieceKind.GirlOrderStepActivator] = GirlFlowPieces.GirlOrderStepActivator,
     };
 
     /// <summary>The maker of <paramref name="kind"/>; none while its system is not built yet.</summary>

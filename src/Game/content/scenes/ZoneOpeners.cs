@@ -15,8 +15,8 @@ public static class ZoneOpeners
         [ZoneOpening.SpeedPlaque] = HallOpenings.Plaque,
         [ZoneOpening.TrayPlaque] = HallOpenings.Plaque,
         [ZoneOpening.KitchenUpgradePlaque] = HallOpenings.Plaque,
-        [ZoneOpening.GirlsRoom] = ArchitectureOpenings.GirlsRoom,
-        [ZoneOpening.MakeupRoom] = ArchitectureOpenings.MakeupRoom,
+        [ZoneOpening.GirlsRoom] = GirlOpenings.GirlsRoom,
+        [ZoneOpening.MakeupRoom] = GirlOpenings.MakeupRoom,
         [ZoneOpening.CardTable] = ArchitectureOpenings.CardTable,
         [ZoneOpening.Bedroom] = ArchitectureOpenings.Bedroom,
         [ZoneOpening.Administrator] = ArchitectureOpenings.Post,
@@ -26,7 +26,7 @@ public static class ZoneOpeners
     /// <summary>Kinds whose entry above still opens architecture only; a system that fills its entry takes its kind out.</summary>
     private static readonly HashSet<ZoneOpening> ArchitectureOnly =
     [
-        ZoneOpening.GirlsRoom, ZoneOpening.MakeupRoom, ZoneOpening.CardTable, ZoneOpening.Bedroom, ZoneOpening.Administrator,
+        ZoneOpening.CardTable, ZoneOpening.Bedroom, ZoneOpening.Administrator,
         ZoneOpening.RoomCleaner,
     ];
 

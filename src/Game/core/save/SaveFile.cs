@@ -130,14 +130,15 @@ public class SaveFile
     {
         if (Files.Exists(_jsonPath))
         {
-            if (ReadJson())
+            if (ReadJson(out bool isKeptAside))
             {
                 // Until the import is in the encoded file, the plain file is the only copy of it.
                 if (WriteBase64())
                     DeletePlainJson();
                 return;
             }
-            DeletePlainJson();
+            if (isKeptAside)
+                DeletePlainJson();
         }
         if (Files.Exists(_base64Path) && ReadBase64())
             return;
@@ -146,8 +147,10 @@ public class SaveFile
 
     // A plain JSON file is an import: it replaces whatever the encoded file held. One that cannot be read replaces
     // nothing: a good encoded save beside it is still loaded.
-    private bool ReadJson()
+    // A plain file that could not be kept aside stays where it is, to be tried again at the next start.
+    private bool ReadJson(out bool isKeptAside)
     {
+        isKeptAside = false;
         try
         {
             FillFromJson(Files.ReadAllText(_jsonPath));
@@ -160,11 +163,11 @@ public class SaveFile
             {
                 Log.Error($"could not import {Path.GetFileName(_jsonPath)}, loading {Path.GetFileName(_base64Path)} instead. Error: {e.Message}", Channel);
                 Reset();
-                KeepAside(_jsonPath);
+                isKeptAside = KeepAside(_jsonPath);
             }
             else
             {
-                StartOver(e, _jsonPath);
+                isKeptAside = StartOver(e, _jsonPath);
             }
             return false;
         }
@@ -220,11 +223,11 @@ public class SaveFile
     }
 
     // A file that fails half-way may already have filled some members; a new game must not start from a mix.
-    private void StartOver(Exception error, string unreadablePath)
+    private bool StartOver(Exception error, string unreadablePath)
     {
         Log.Error(LoadErrorPrefix + error.Message, Channel);
         Reset();
-        KeepAside(unreadablePath);
+        return KeepAside(unreadablePath);
     }
 
     private void Reset()
@@ -238,17 +241,19 @@ public class SaveFile
     }
 
     // The unreadable file is about to be overwritten or deleted; keep a copy so nothing saved is lost for good.
-    private static void KeepAside(string path)
+    private static bool KeepAside(string path)
     {
         string keptPath = path + KeptFileSuffix;
         try
         {
             Files.Copy(path, keptPath);
-            Log.Warning($"kept the unreadable save as {Path.GetFileName(keptPath)} and started a new game", Channel);
+            Log.Warning($"kept the unreadable {Path.GetFileName(path)} as {Path.GetFileName(keptPath)}", Channel);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"could not keep the unreadable save as {Path.GetFileName(keptPath)}: {e.Message}", Channel);
+            Log.Warning($"could not keep the unreadable {Path.GetFileName(path)} as {Path.GetFileName(keptPath)}: {e.Message}", Channel);
+            return false;
         }
     }
 }

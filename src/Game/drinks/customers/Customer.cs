@@ -1,9 +1,12 @@
+using System.Numerics;
 using Afterhours.Engine;
 using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Pooling;
 using Afterhours.Engine.Routines;
+using Afterhours.Engine.Tweening;
 using Drinkers.Orders;
 using Drinkers.Tables;
+using Girls;
 using Save;
 using Utilities;
 
@@ -15,6 +18,8 @@ public sealed partial class Customer : Component, ICoroutineRunner
 {
     private const float BigBubbleScale = 1.5f;
     private const float BubbleHideSeconds = 0.25f;
+    private const float GirlJumpPower = 1f;
+    private const float GirlJumpSeconds = 0.5f;
 
     /// <summary>The big customer's order ends this long after the last bottle came.</summary>
     private const float SpecialCompleteDelaySeconds = 2f;
@@ -127,6 +132,19 @@ public sealed partial class Customer : Component, ICoroutineRunner
     {
         _model.Animator.WalkWithGirl();
         LeaveHappy();
+    }
+
+    /// <summary>Takes the girl in its arms after her dance; she leaves play with the guest at the exit.</summary>
+    public void TakeGirl(Girl girl)
+    {
+        var body = girl.Transform;
+        body.SetParent(_girlPoint);
+        Tween carry = Tween.Sequence()
+            .Append(body.TweenLocalJump(Vector3.Zero, GirlJumpPower, 1, GirlJumpSeconds))
+            .Join(body.TweenLocalRotate(Vector3.Zero, GirlJumpSeconds));
+        // Tracked by her item, so going back to the pool stops it.
+        girl.Pickable.Item.AddMoveTween(carry, setMoving: false);
+        girl.OnHands();
     }
 
     /// <summary>One more item of the order has been put on the table.</summary>

@@ -30,6 +30,7 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
     private TableSettings _settings = new();
     private IOrderProcessor? _orderProcessor;
     private DrinkOrderProcessor? _drinkProcessor;
+    private GirlOrderProcessor? _girlProcessor;
     private bool _isDance;
 
     private readonly Action<BackpackItem> _onOrderItemAdded;
@@ -77,14 +78,15 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
         customer.OrderCompleted += _onOrderCompleted;
         _chair.Transform.TweenLocalMoveZ(ChairBackDepth, ChairSeconds);
         _isDance = customer.Order.Type != OrderType.Drink;
+        // PERF: each processor is made at the seat's first guest of its kind and reused, so a visit allocates none.
         if (_isDance)
         {
-            _orderProcessor = CreateDanceProcessor();
+            _girlProcessor ??= new GirlOrderProcessor(this, _settings, customer, _rubbishPool, _girlWarehouse, _rubbishWarehouse);
+            _orderProcessor = _girlProcessor.For(customer);
             DancerAttached?.Invoke(this);
         }
         else
         {
-            // PERF: made at the seat's first guest and reused, so a visit allocates no processor.
             _drinkProcessor ??= new DrinkOrderProcessor(this, _settings, customer, _rubbishPool, _bottleWarehouse, _rubbishWarehouse);
             _orderProcessor = _drinkProcessor.For(customer);
         }
@@ -116,23 +118,21 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
         _rubbishWarehouse.GameObject.SetActive(false);
     }
 
-    protected override void OnEnabled()
+    // Listens for its whole life rather than while shown: its stores take nothing while the table is hidden, and so
+    // the guest hears of a delivery (and completes its order) before any flow counter of a later first frame does.
+    protected override void OnCreated()
     {
         _bottleWarehouse.OnItemAdded += _onOrderItemAdded;
         _girlWarehouse.OnItemAdded += _onOrderItemAdded;
         _rubbishWarehouse.OnItemRemoved += _onRubbishRemoved;
     }
 
-    protected override void OnDisabled()
+    protected override void OnDestroyed()
     {
         _bottleWarehouse.OnItemAdded -= _onOrderItemAdded;
         _girlWarehouse.OnItemAdded -= _onOrderItemAdded;
         _rubbishWarehouse.OnItemRemoved -= _onRubbishRemoved;
     }
-
-    // Dances are run by the girls, who come with a later club.
-    private static IOrderProcessor CreateDanceProcessor() =>
-        throw new NotSupportedException("Dance orders need the girls, and no club has them yet.");
 
     private void OnOrderItemAdded(BackpackItem item) => _customer?.AddItemInOrder();
 

@@ -118,4 +118,26 @@ public sealed class PickableItemTests
 
         Assert.Same(animator, heard);
     }
+
+    [Fact]
+    public void PickedReachesItsListenersInOrderAndOneLeavingInsideTheRaiseStillLetsTheOthersHearIt()
+    {
+        using var host = Host();
+        var (pickable, _) = Scene(host, enabledFromAwake: true);
+        var heard = new List<string>();
+        Action<IPlayerAnimator>? once = null;
+        once = _ =>
+        {
+            heard.Add("once");
+            pickable.Picked -= once;
+        };
+        pickable.Picked += _ => heard.Add("first");
+        pickable.Picked += once;
+        pickable.Picked += _ => heard.Add("last");
+
+        pickable.OnPicked(new Animator());
+        pickable.OnPicked(new Animator());
+
+        Assert.Equal(new[] { "first", "once", "last", "first", "last" }, heard);
+    }
 }

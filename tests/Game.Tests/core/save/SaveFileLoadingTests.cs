@@ -188,6 +188,21 @@ public sealed class SaveFileLoadingTests
     }
 
     [Fact]
+    public void AnImportThatCannotBeWrittenOutStaysAsTheOnlyCopyOfIt()
+    {
+        using var host = new HeadlessHost();
+        Directory.CreateDirectory(DataPath(host));
+        Put(JsonPath(host), """{ "Level": 2, "PlayMinutes": 30 }""");
+
+        var save = SaveFile.Instance;
+
+        Assert.Equal(2, save.Level);
+        Assert.NotNull(save.WriteProblem);
+        Assert.True(File.Exists(JsonPath(host)));
+        Assert.True(Directory.Exists(DataPath(host)));
+    }
+
+    [Fact]
     public void StorageListingOnlyMoneyGetsTheOtherSixAtZero()
     {
         using var host = new HeadlessHost();
