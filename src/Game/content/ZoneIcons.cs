@@ -1,3 +1,4 @@
+using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.UI;
 
 namespace Afterhours.Game.Content;
@@ -15,8 +16,11 @@ public static class ZoneIcons
     /// <summary>The end zone's neon door to the next club.</summary>
     public static readonly Sprite NextClub = new("zone next club", Palette.EndZone, glyph: SpriteGlyph.Door);
 
-    public static readonly Sprite Cards = new("zone cards", Palette.Text, glyph: SpriteGlyph.Fan);
+    public static readonly Sprite CardTable = new("zone card table", Palette.Text, glyph: SpriteGlyph.Fan);
     public static readonly Sprite Bedroom = new("zone bedroom", Palette.Text, glyph: SpriteGlyph.Heart);
+
+    /// <summary>The girls' rooms: a girl in her dress, until the plates get a door of their own.</summary>
+    public static readonly Sprite Room = new("zone room", Color.FromHex("#E0409A"), glyph: SpriteGlyph.Figure);
 
     public static Sprite Of(ZoneOpening opening) => opening switch
     {
@@ -26,8 +30,9 @@ public static class ZoneIcons
             or ZoneOpening.RoomCleaner => Worker,
         ZoneOpening.SpeedPlaque => Speed,
         ZoneOpening.TrayPlaque => Tray,
-        ZoneOpening.CardTable => Cards,
+        ZoneOpening.CardTable => CardTable,
         ZoneOpening.Bedroom => Bedroom,
+        ZoneOpening.GirlsRoom or ZoneOpening.MakeupRoom => Room,
         _ => Upgrade,
     };
 }
