@@ -219,7 +219,7 @@ public sealed class DesktopHost
         if (_sampler.IsFullscreenToggleRequested && _pausing is not null)
             _pausing.ToggleFullscreen();
         else if (_sampler.IsFullscreenToggleRequested)
-            Raylib.ToggleBorderlessWindowed();
+            Fullscreen.Toggle();
     }
 
     private void DrawFrame()

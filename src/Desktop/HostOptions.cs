@@ -92,7 +92,7 @@ public sealed class HostOptions
                         return false;
                     if (!TryParseSize(size, out var windowSize))
                     {
-                        error = $"--size needs WIDTHxHEIGHT in pixels, from 320x240 to 8192x8192, not '{size}'";
+                        error = $"--size needs WIDTHxHEIGHT in pixels, from {WindowStartup.MinWidth}x{WindowStartup.MinHeight} to 8192x8192, not '{size}'";
                         return false;
                     }
                     options.WindowSize = windowSize;
@@ -140,7 +140,7 @@ public sealed class HostOptions
         if (x <= 0
             || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
-            || width is < 320 or > 8192 || height is < 240 or > 8192)
+            || width < WindowStartup.MinWidth || width > 8192 || height < WindowStartup.MinHeight || height > 8192)
             return false;
         size = (width, height);
         return true;

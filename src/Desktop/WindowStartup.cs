@@ -10,6 +10,10 @@ public static class WindowStartup
 {
     public const int Width = 1280;
     public const int Height = 720;
+
+    /// <summary>The smallest window: a tall phone-like 360 × 640 still fits, and the overlay stays readable.</summary>
+    public const int MinWidth = 360;
+    public const int MinHeight = 360;
     public const string Title = "Afterhours";
 
     public const string VirtualScreenHint =
@@ -79,7 +83,8 @@ public static class WindowStartup
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetWindowMinSize(320, 240);
+        // Below this the overlay's texts would be too small to read.
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;

@@ -77,6 +77,8 @@ public class HostOptionsTests
     [Theory]
     [InlineData("1920x1080", 1920, 1080)]
     [InlineData("800X600", 800, 600)]
+    [InlineData("400x700", 400, 700)]   // a tall window
+    [InlineData("360x360", 360, 360)]   // the smallest
     public void TheWindowSizeIsWidthByHeight(string size, int width, int height)
     {
         Assert.Equal((width, height), Parse("--size", size).WindowSize);
@@ -87,6 +89,7 @@ public class HostOptionsTests
     [InlineData("1920")]
     [InlineData("x1080")]
     [InlineData("100x100")]
+    [InlineData("320x240")]  // too small for the overlay to read
     [InlineData("1920x-1")]
     [InlineData("99999x1080")]
     public void AWindowSizeMustBeAReasonableWidthByHeight(string size)

@@ -15,7 +15,8 @@ public struct DeviceSample
     /// <summary>The left button came up this frame.</summary>
     public bool IsMouseReleased;
 
-    /// <summary>The press landed on an on-screen button, which keeps the joystick from appearing there.</summary>
+    /// <summary>At a press (or a release) the pointer was over an on-screen button, which keeps the joystick from
+    /// appearing there.</summary>
     public bool IsPressOverButton;
 
     public bool IsUpHeld;

@@ -51,7 +51,8 @@ public sealed class DeviceSampler
             ScreenWidth = world.ScreenWidth,
             ScreenHeight = world.ScreenHeight,
         };
-        if (sample.IsMousePressed && IsOverButton is { } hit)
+        // A release is asked too: a click shorter than a frame arrives as a release alone.
+        if ((sample.IsMousePressed || sample.IsMouseReleased) && IsOverButton is { } hit)
             sample.IsPressOverButton = hit(sample.MousePosition);
         if (Raylib.IsGamepadAvailable(Gamepad))
             sample.Stick = new(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));

@@ -12,6 +12,8 @@ public sealed class InputMapper
     /// <summary>Gamepad sticks rest a little off centre; below this the stick counts as untouched.</summary>
     public const float StickDeadZone = 0.15f;
 
+    private bool _wasHeld;
+
     /// <summary>A mouse drag is steering the floating joystick.</summary>
     public bool IsDragging { get; private set; }
 
@@ -29,12 +31,16 @@ public sealed class InputMapper
 
     public InputFrame Map(in DeviceSample sample, bool isJoystickEnabled)
     {
-        // A release clicks the buttons only when its press went to them: the end of a drag clicks nothing.
-        if (sample.IsMousePressed)
+        // A release clicks the buttons only when its press went to them: the end of a drag clicks nothing. A press
+        // and release between two frames shows only as a release (the device reports the last change of the button),
+        // with nothing held the frame before: that press went down right where it came up.
+        bool isPressedNow = sample.IsMousePressed || (sample.IsMouseReleased && !_wasHeld);
+        if (isPressedNow)
             IsPressOnButton = sample.IsPressOverButton;
         bool isButtonRelease = sample.IsMouseReleased && IsPressOnButton;
         if (!sample.IsMouseHeld)
             IsPressOnButton = false;
+        _wasHeld = sample.IsMouseHeld;
 
         RadiusPixels = MathF.Max(1f, JoystickRadiusFraction * Math.Min(sample.ScreenWidth, sample.ScreenHeight));
 

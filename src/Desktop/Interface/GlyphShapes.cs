@@ -144,6 +144,69 @@ public static class GlyphShapes
                 AddStar(mesh, new(0.5f, 0.54f), 0.47f, 0.2f);
                 b.Add(GlyphShade.Base);
                 break;
+            case SpriteGlyph.Table:
+                // A round top seen a little from above, on one leg and a foot.
+                mesh.AddBar(new(0.5f, 0.42f), new(0.5f, 0.82f), 0.1f);
+                mesh.AddRoundedRect(new Rect(0.28f, 0.8f, 0.44f, 0.1f), 0.05f, 4);
+                b.Add(GlyphShade.Dark);
+                mesh.AddRoundedRect(new Rect(0.08f, 0.24f, 0.84f, 0.22f), 0.11f, 6);
+                b.Add(GlyphShade.Base);
+                mesh.AddRoundedRect(new Rect(0.16f, 0.27f, 0.68f, 0.08f), 0.04f, 4);
+                b.Add(GlyphShade.Light);
+                break;
+            case SpriteGlyph.Shoe:
+                // A running shoe pointing right: the upper, a thick sole, speed lines behind.
+                mesh.AddQuad(new(0.3f, 0.3f), new(0.5f, 0.3f), new(0.56f, 0.52f), new(0.3f, 0.66f));
+                mesh.AddQuad(new(0.3f, 0.52f), new(0.56f, 0.46f), new(0.9f, 0.6f), new(0.9f, 0.7f));
+                mesh.AddRect(new Rect(0.3f, 0.52f, 0.6f, 0.18f));
+                b.Add(GlyphShade.Base);
+                mesh.AddRoundedRect(new Rect(0.28f, 0.68f, 0.66f, 0.12f), 0.05f, 4);
+                b.Add(GlyphShade.Light);
+                mesh.AddBar(new(0.06f, 0.38f), new(0.22f, 0.38f), 0.06f);
+                mesh.AddBar(new(0.1f, 0.52f), new(0.24f, 0.52f), 0.06f);
+                mesh.AddBar(new(0.04f, 0.66f), new(0.22f, 0.66f), 0.06f);
+                b.Add(GlyphShade.Dark);
+                break;
+            case SpriteGlyph.Tray:
+                // A round tray held flat with two bottles on it.
+                mesh.AddRect(new Rect(0.27f, 0.2f, 0.14f, 0.44f));
+                mesh.AddRect(new Rect(0.31f, 0.08f, 0.06f, 0.14f));
+                mesh.AddRect(new Rect(0.59f, 0.26f, 0.14f, 0.38f));
+                mesh.AddRect(new Rect(0.63f, 0.14f, 0.06f, 0.14f));
+                b.Add(GlyphShade.Light);
+                mesh.AddRoundedRect(new Rect(0.06f, 0.64f, 0.88f, 0.14f), 0.07f, 6);
+                b.Add(GlyphShade.Base);
+                mesh.AddBar(new(0.5f, 0.78f), new(0.5f, 0.92f), 0.08f);
+                b.Add(GlyphShade.Dark);
+                break;
+            case SpriteGlyph.Door:
+                // A door in a glowing frame, ajar, its handle showing.
+                mesh.AddRoundedRect(new Rect(0.2f, 0.06f, 0.6f, 0.88f), 0.06f, 4);
+                b.Add(GlyphShade.Light);
+                mesh.AddRect(new Rect(0.28f, 0.14f, 0.44f, 0.8f));
+                b.Add(GlyphShade.Dark);
+                mesh.AddQuad(new(0.28f, 0.14f), new(0.6f, 0.2f), new(0.6f, 0.88f), new(0.28f, 0.94f));
+                b.Add(GlyphShade.Base);
+                mesh.AddDisc(new(0.52f, 0.56f), 0.04f, 10);
+                b.Add(GlyphShade.Light);
+                break;
+            case SpriteGlyph.Cross:
+                mesh.AddBar(new(0.18f, 0.18f), new(0.82f, 0.82f), 0.18f);
+                mesh.AddBar(new(0.82f, 0.18f), new(0.18f, 0.82f), 0.18f);
+                b.Add(GlyphShade.Base);
+                break;
+            case SpriteGlyph.Crown:
+                mesh.AddQuad(new(0.1f, 0.3f), new(0.3f, 0.56f), new(0.3f, 0.78f), new(0.12f, 0.78f));
+                mesh.AddQuad(new(0.3f, 0.56f), new(0.5f, 0.22f), new(0.7f, 0.56f), new(0.5f, 0.78f));
+                mesh.AddQuad(new(0.7f, 0.56f), new(0.9f, 0.3f), new(0.88f, 0.78f), new(0.7f, 0.78f));
+                mesh.AddRect(new Rect(0.12f, 0.56f, 0.76f, 0.22f));
+                b.Add(GlyphShade.Base);
+                mesh.AddDisc(new(0.1f, 0.26f), 0.06f, 10);
+                mesh.AddDisc(new(0.5f, 0.18f), 0.06f, 10);
+                mesh.AddDisc(new(0.9f, 0.26f), 0.06f, 10);
+                mesh.AddRect(new Rect(0.12f, 0.76f, 0.76f, 0.08f));
+                b.Add(GlyphShade.Dark);
+                break;
         }
     }
 

@@ -70,7 +70,7 @@ public sealed class PauseController
         Log.Info($"window placed at {place.Width}x{place.Height}" + (place.X is null ? "" : $" +{place.X}+{place.Y}")
             + $" on {monitors.Length} screen(s){(Options.IsFullscreen ? ", fullscreen" : "")}", Channel);
         if (Options.IsFullscreen)
-            Raylib.ToggleBorderlessWindowed();
+            Fullscreen.Toggle();
     }
 
     /// <summary>Before the devices are read. Returns whether the game gets this frame's input: not while paused.</summary>
@@ -209,7 +209,7 @@ public sealed class PauseController
     {
         bool isFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (isFullscreen != Options.IsFullscreen)
-            Raylib.ToggleBorderlessWindowed();
+            Fullscreen.Toggle();
     }
 
     // The window as the player leaves it: size and corner while it is a plain window, not minimised.

@@ -20,7 +20,7 @@ public sealed class CameraSource
         if (camera is null)
             return Fallback;
         var transform = camera.Transform;
-        return Sanitize(transform.Position, transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        return Sanitize(transform.Position, transform.Rotation, camera.DrawnFieldOfView, camera.NearClip, camera.FarClip);
     }
 
     /// <summary>A pose the renderer can always draw: a field of view inside (1°, 179°), a near plane in front of the

@@ -11,10 +11,11 @@ namespace Afterhours.Desktop.Rendering;
 /// <summary>Draws the game's interface from the engine's draw list: world-space elements (zone rings and prices on the
 /// floor, bubbles, bars and warnings facing the camera) inside the 3-D pass, then the screen overlay over everything.
 /// The list is collected once a frame, before the 3-D pass, into lists that are reused.</summary>
-public sealed class OverlayRenderer : IDisposable
+public sealed partial class OverlayRenderer : IDisposable
 {
     private readonly List<UiDraw> _draws = new();
     private readonly List<WorldEntry> _worldEntries = new();
+    private readonly ScreenUpright _upright = new();
     private UiFonts? _fonts;
     private TextCache? _texts;
     private ScreenUiPainter? _screen;
@@ -27,6 +28,9 @@ public sealed class OverlayRenderer : IDisposable
     public int WorldEntryCount => _worldEntries.Count;
 
     public UiDraw WorldEntryAt(int index) => _draws[_worldEntries[index].Index];
+
+    /// <summary>Where world entry <paramref name="index"/> is drawn this frame (moved with its figure, lifted clear).</summary>
+    public Matrix4x4 WorldMatrixAt(int index) => _worldEntries[index].World;
 
     /// <summary>The loaded fonts and text cache, for the host's own panels; null before <see cref="Load"/>.</summary>
     public (UiFonts Fonts, TextCache Texts)? Typeface => _fonts is not null && _texts is not null ? (_fonts, _texts) : null;
@@ -46,6 +50,7 @@ public sealed class OverlayRenderer : IDisposable
     {
         world.Ui.Collect(_draws);
         _worldEntries.Clear();
+        _upright.BeginFrame(pose.Position, pose.Up);
         float focalPixels = MeshDetail.FocalPixels(pose.FieldOfViewDegrees, screenHeight);
         Transform? lastRoot = null;
         float rootDistance = 0f;
@@ -61,15 +66,17 @@ public sealed class OverlayRenderer : IDisposable
                 lastRoot = root;
                 rootDistance = Vector3.Distance(root.Position, pose.Position);
             }
-            Matrix4x4 m = draw.WorldMatrix;
+            // Bubbles and rings of a figure go where the figure is drawn upright (see ScreenUpright).
+            Matrix4x4 m = _upright.Follow(draw.Element.Transform, draw.WorldMatrix);
             float distance = MathF.Max(Vector3.Distance(m.Translation, pose.Position), 0.01f);
             float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length());
             float pixelsPerUnit = scale * focalPixels / distance;
             int raster = draw.Kind == UiDrawKind.Text ? UiFonts.RasterSize(draw.TextSize * pixelsPerUnit) : 0;
             if (raster > 0 && !string.IsNullOrEmpty(draw.Text))
                 _texts?.Texture(draw.Text, raster);
-            _worldEntries.Add(new WorldEntry(i, rootDistance, pixelsPerUnit, raster));
+            _worldEntries.Add(new WorldEntry(i, rootDistance, pixelsPerUnit, raster, m, root));
         }
+        SpacePlates(pose);
         _worldEntries.Sort(WorldEntry.FarthestFirst.Comparison);
     }
 
@@ -84,7 +91,7 @@ public sealed class OverlayRenderer : IDisposable
         for (int i = 0; i < _worldEntries.Count; i++)
         {
             var entry = _worldEntries[i];
-            _worldPainter.Draw(_draws[entry.Index], entry.PixelsPerUnit, entry.RasterPixels);
+            _worldPainter.Draw(_draws[entry.Index] with { WorldMatrix = entry.World }, entry.PixelsPerUnit, entry.RasterPixels);
         }
         // The batch is drawn with whatever state is set when it flushes, so flush before restoring.
         Rlgl.DrawRenderBatchActive();
@@ -133,7 +140,8 @@ public sealed class OverlayRenderer : IDisposable
         _fonts?.Dispose();
     }
 
-    private readonly record struct WorldEntry(int Index, float Distance, float PixelsPerUnit, int RasterPixels)
+    private readonly record struct WorldEntry(int Index, float Distance, float PixelsPerUnit, int RasterPixels, Matrix4x4 World,
+        Transform Root)
     {
         public sealed class FarthestFirst : IComparer<WorldEntry>
         {

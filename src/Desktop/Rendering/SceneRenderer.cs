@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowLayer _shadows = new();
     private readonly List<TransparentPart> _transparent = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly ScreenUpright _upright = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private Vector3 _viewPosition;
     private Vector3 _cameraPosition;
@@ -69,6 +70,7 @@ public sealed class SceneRenderer : IDisposable
         _frustum = Frustum.FromCamera(_viewPosition, target, up, pose.FieldOfViewDegrees,
             screenWidth / (float)Math.Max(1, screenHeight), pose.NearClip, pose.FarClip);
 
+        _upright.BeginFrame(pose.Position, pose.Up);
         Gather(world);
         _particles.Collect(world, RaylibSpace.Point(pose.Right), up);
 
@@ -112,12 +114,14 @@ public sealed class SceneRenderer : IDisposable
         {
             var draw = _shapes[i];
             var shape = draw.Renderer;
-            ref readonly Matrix4x4 w = ref draw.World;
+            Matrix4x4 w = _upright.Adjust(shape, draw.World);
             float xAxis = new Vector3(w.M11, w.M12, w.M13).Length();
             float yAxis = new Vector3(w.M21, w.M22, w.M23).Length();
             float zAxis = new Vector3(w.M31, w.M32, w.M33).Length();
             Vector3 center = w.Translation;
-            AddShadow(shape.Kind, center, 0.5f * MathF.Max(xAxis, zAxis), center.Y - 0.5f * yAxis);
+            // The shadow stays under the feet, where the figure stands in the world.
+            Vector3 standing = draw.World.Translation;
+            AddShadow(shape.Kind, standing, 0.5f * MathF.Max(xAxis, zAxis), standing.Y - 0.5f * yAxis);
 
             var material = shape.Material;
             Color color = material is null ? SceneColors.Unpainted : SceneColors.ToRaylib(material.Color);

@@ -12,12 +12,33 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>The narrowest width over height whose sideways view is kept: on a screen narrower than this (a tall
+    /// window) the vertical view widens so the picture still shows as much across as this shape would. 0 keeps the
+    /// vertical view as it is.</summary>
+    public float KeptAspect { get; set; }
+
+    /// <summary>The vertical field of view in degrees that is drawn on the current screen: <see cref="FieldOfView"/>,
+    /// widened on screens narrower than <see cref="KeptAspect"/>.</summary>
+    public float DrawnFieldOfView => DrawnFieldOfViewFor(FieldOfView, KeptAspect, Aspect);
+
     public float NearClip { get; set; } = 0.3f;
 
     public float FarClip { get; set; } = 1000f;
 
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => (float)Screen.Width / Screen.Height;
+
+    /// <summary>The vertical view that shows across an <paramref name="aspect"/> screen as much as
+    /// <paramref name="fieldOfView"/> shows across a <paramref name="keptAspect"/> one; never narrower, below 170°.</summary>
+    public static float DrawnFieldOfViewFor(float fieldOfView, float keptAspect, float aspect)
+    {
+        if (!(keptAspect > 0f) || !(aspect > 0f) || aspect >= keptAspect)
+            return fieldOfView;
+        float tanHalf = MathF.Tan(fieldOfView * Mathx.Deg2Rad * 0.5f) * keptAspect / aspect;
+        return MathF.Min(2f * MathF.Atan(tanHalf) * Mathx.Rad2Deg, MaxDrawnFieldOfView);
+    }
+
+    private const float MaxDrawnFieldOfView = 170f;
 
     /// <summary>The first live camera whose object is tagged "MainCamera", or null.</summary>
     public static Camera? Main => World.Current.Cameras.Main;
@@ -31,7 +52,7 @@ public sealed class Camera : Component
     {
         get
         {
-            float scaleY = 1f / MathF.Tan(FieldOfView * Mathx.Deg2Rad * 0.5f);
+            float scaleY = 1f / MathF.Tan(DrawnFieldOfView * Mathx.Deg2Rad * 0.5f);
             float scaleX = scaleY / Aspect;
             float range = FarClip / (FarClip - NearClip);
             return new Matrix4x4(
@@ -45,7 +66,7 @@ public sealed class Camera : Component
     /// <summary>The ray from the near plane through <paramref name="pixel"/> (origin top left, y down).</summary>
     public Ray ScreenPointToRay(Vector2 pixel)
     {
-        float tanHalf = MathF.Tan(FieldOfView * Mathx.Deg2Rad * 0.5f);
+        float tanHalf = MathF.Tan(DrawnFieldOfView * Mathx.Deg2Rad * 0.5f);
         float ndcX = 2f * pixel.X / Screen.Width - 1f;
         float ndcY = 1f - 2f * pixel.Y / Screen.Height;
         var viewDirection = new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
@@ -60,7 +81,7 @@ public sealed class Camera : Component
     {
         Vector3 view = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
         float depth = view.Z;
-        float tanHalf = MathF.Tan(FieldOfView * Mathx.Deg2Rad * 0.5f);
+        float tanHalf = MathF.Tan(DrawnFieldOfView * Mathx.Deg2Rad * 0.5f);
         float w = MathF.Max(MathF.Abs(depth), 1e-6f);
         float ndcX = view.X / (w * tanHalf * Aspect);
         float ndcY = view.Y / (w * tanHalf);

@@ -9,12 +9,17 @@ public sealed class RowLayout : Component, IAfterUpdate
 {
     public float Spacing { get; set; } = 100f;
 
+    /// <summary>When set, the row shrinks (never grows) so its last shown child ends at least this many canvas units
+    /// short of the screen's right edge: a narrow window keeps the whole row on screen, clear of what sits at the right.</summary>
+    public float? KeepsClearOfRight { get; set; }
+
     public void OnAfterUpdate() => Arrange();
 
     /// <summary>Places the children now; only the x of each shown child changes.</summary>
     public void Arrange()
     {
         int slot = 0;
+        float lastWidth = 0f;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);
@@ -25,6 +30,24 @@ public sealed class RowLayout : Component, IAfterUpdate
             // Moving a transform marks its subtree for a new world pose; most frames nothing moves.
             if (local.X != x)
                 child.LocalPosition = new Vector3(x, local.Y, local.Z);
+            lastWidth = child.GameObject.GetComponent<UiRect>()?.Size.X ?? 0f;
         }
+        if (KeepsClearOfRight is float margin && slot > 0)
+            FitToScreen((slot - 1) * Spacing + lastWidth, margin);
+    }
+
+    private void FitToScreen(float rowUnits, float marginUnits)
+    {
+        var frame = UiLayout.FrameOf(Transform);
+        Vector3 own = Transform.LocalScale;
+        // Pixels per unit of the row's own layout before its own scale: the canvas's, times what the parents scale.
+        float parentScale = own.X != 0f ? frame.Scale.X / own.X : frame.Scale.X;
+        float pixelsPerUnit = frame.PixelsPerUnit * parentScale;
+        if (!(pixelsPerUnit > 0f) || !(rowUnits > 0f))
+            return;
+        float available = (Screen.Width - frame.Rect.X) / pixelsPerUnit - marginUnits;
+        float scale = Math.Clamp(available / rowUnits, 0.05f, 1f);
+        if (MathF.Abs(scale - own.X) > 1e-4f)
+            Transform.LocalScale = new Vector3(scale, scale, own.Z);
     }
 }

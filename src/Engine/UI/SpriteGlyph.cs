@@ -20,4 +20,10 @@ public enum SpriteGlyph
     Lock,
     Check,
     Star,
+    Table,
+    Shoe,
+    Tray,
+    Door,
+    Crown,
+    Cross,
 }

@@ -26,7 +26,7 @@ public sealed class UiSystem
         {
             var canvas = _drawOrder[i];
             var frame = UiLayout.ScreenFrame(canvas.ScaleFactor, true);
-            Visit(canvas.GameObject, canvas.Mode == CanvasMode.World, frame, 1f, true, into);
+            Visit(canvas.GameObject, canvas.Mode == CanvasMode.World, frame, 1f, false, true, into);
         }
     }
 
@@ -54,17 +54,21 @@ public sealed class UiSystem
             if (!rect.Contains(pixel))
                 continue;
             wasOnButton = true;
-            if (!button.Interactable)
-                continue;
+            bool isClick = button.Interactable;
             try
             {
-                button.Click();
+                // A dimmed button hears that it was refused, and the click goes on to what lies under it.
+                if (isClick)
+                    button.Click();
+                else
+                    button.Refuse();
             }
             catch (Exception e) when (!_world.StrictExceptions)
             {
-                _world.ReportFailure(button, "Clicked", e);
+                _world.ReportFailure(button, isClick ? "Clicked" : "Refused", e);
             }
-            break;
+            if (isClick)
+                break;
         }
         return wasOnButton;
     }
@@ -107,7 +111,8 @@ public sealed class UiSystem
         return false;
     }
 
-    private void Visit(GameObject gameObject, bool isWorld, in UiFrame parent, float parentAlpha, bool isRoot, List<UiDraw> into)
+    private void Visit(GameObject gameObject, bool isWorld, in UiFrame parent, float parentAlpha, bool parentDimmed, bool isRoot,
+        List<UiDraw> into)
     {
         if (!gameObject.ActiveInHierarchy)
             return;
@@ -127,7 +132,8 @@ public sealed class UiSystem
                 button ??= found;
         }
 
-        bool isDimmed = button is { Interactable: false };
+        // A button that cannot be pressed dims with everything on it (its label, its icon).
+        bool isDimmed = parentDimmed || button is { Interactable: false };
         for (int i = 0; i < count; i++)
         {
             var component = gameObject.GetComponentAt(i);
@@ -143,7 +149,7 @@ public sealed class UiSystem
 
         var transform = gameObject.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
-            Visit(transform.GetChild(i).GameObject, isWorld, frame, alpha, false, into);
+            Visit(transform.GetChild(i).GameObject, isWorld, frame, alpha, isDimmed, false, into);
     }
 
     private static UiDraw ImageDraw(Image image, bool isWorld, in UiFrame frame, float alpha, bool isDimmed)

@@ -20,6 +20,10 @@ public abstract class MoneyStandingZone : Component, IFirstFrame, IVolumeReceive
     internal BuyZoneSettings? _settings;
     internal Image? _fill;
     internal Text? _moneyText;
+    /// <summary>Optional: a label clear of the player (on the zone's edge nearest the camera, facing the screen) that
+    /// shows the price still to pay while the player stands in the zone, whose body and stack hide the floor's price.</summary>
+    internal GameObject? _standingLabel;
+    internal Text? _standingText;
     internal CoinTransitionEffectController? _coinEffect;
     internal float _coinsPerSecond = 2f;
     internal float _coinMovementDuration = 0.7f;
@@ -65,14 +69,24 @@ public abstract class MoneyStandingZone : Component, IFirstFrame, IVolumeReceive
 
     void IVolumeReceiver.OnVolumeEnter(TriggerVolume other)
     {
+        if (IsPlayer(other) && !_needExit)
+            ShowStandingLabel(true);
     }
 
     void IVolumeReceiver.OnVolumeStay(TriggerVolume other) => PaymentTick(other);
 
     void IVolumeReceiver.OnVolumeExit(TriggerVolume other)
     {
-        if (IsPlayer(other))
-            _needExit = false;
+        if (!IsPlayer(other))
+            return;
+        _needExit = false;
+        ShowStandingLabel(false);
+    }
+
+    private void ShowStandingLabel(bool shown)
+    {
+        if (_standingLabel is not null && _standingLabel.ActiveSelf != shown)
+            _standingLabel.SetActive(shown);
     }
 
     private void PaymentTick(TriggerVolume other)
@@ -119,6 +133,7 @@ public abstract class MoneyStandingZone : Component, IFirstFrame, IVolumeReceive
         Upgrade();
         SetTextAndFill();
         _needExit = true;
+        ShowStandingLabel(false);
         OnMoneyGiveFinish(false);
     }
 
@@ -175,8 +190,11 @@ public abstract class MoneyStandingZone : Component, IFirstFrame, IVolumeReceive
 
     protected void SetTextAndFill()
     {
+        int left = GetNextPrice() - GetGivenMoney();
         if (_moneyText is not null)
-            _moneyText.Value = (GetNextPrice() - GetGivenMoney()).PrettifyNumber();
+            _moneyText.Value = left.PrettifyNumber();
+        if (_standingText is not null)
+            _standingText.Value = _moneyText?.Value ?? left.PrettifyNumber();
         if (_fill is not null)
             _fill.FillAmount = Mathx.Clamp01(GetElapsedTime() / Settings.Time);
     }

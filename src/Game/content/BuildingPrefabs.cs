@@ -106,6 +106,11 @@ public static class BuildingPrefabs
         ZoneMarkings.AddTrigger(zoneObject, size);
         ZoneMarkings.AddFrame(zoneObject, size, EndZoneMaterial);
         var canvas = ZoneMarkings.AddFloorCanvas(zone, size);
+        // The neon door above the price, the label below it.
+        var icon = new GameObject("Icon", canvas.Transform);
+        icon.Transform.LocalPosition = new Vector3(0f, IconSize, 0f);
+        icon.AddComponent(new UiRect { Size = new Vector2(IconSize, IconSize) });
+        icon.AddComponent(new Image { Sprite = ZoneIcons.NextClub });
         var label = new GameObject("Label", canvas.Transform);
         label.Transform.LocalPosition = new Vector3(0f, -size.Y * 0.35f, 0f);
         label.AddComponent(new UiRect { Size = new Vector2(size.X, size.Y * 0.2f) });

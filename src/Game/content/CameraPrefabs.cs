@@ -14,6 +14,7 @@ public static class CameraPrefabs
     public const int FollowPriority = 10;
     public const int ShowingPriority = 20;
     public const float FieldOfViewDegrees = 40f;
+    public const float KeptAspect = 1f;
     public const float BlendSeconds = 0.6f;
 
     /// <summary>13 m above and 8.5 m behind the player.</summary>
@@ -53,7 +54,8 @@ public static class CameraPrefabs
         manager._ignoreAddedCameras = ignoreAddedCameras;
 
         var mainObject = new GameObject("MainCamera", root.Transform) { Tag = Camera.MainCameraTag };
-        manager.MainCamera = mainObject.AddComponent(new Camera { FieldOfView = FieldOfViewDegrees });
+        // A tall window keeps the sideways view of a square one, so the player's surroundings stay in the picture.
+        manager.MainCamera = mainObject.AddComponent(new Camera { FieldOfView = FieldOfViewDegrees, KeptAspect = KeptAspect });
         mainObject.AddComponent(new CameraBrain { DefaultBlend = new CameraBlend(BlendSeconds, BlendCurve.InOutSine) });
         mainObject.Transform.Position = FollowOffset;
         mainObject.Transform.Rotation = Rotations.LookRotation(FollowLookAhead - FollowOffset, Vector3.UnitY);

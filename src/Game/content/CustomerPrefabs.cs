@@ -23,6 +23,7 @@ public static class CustomerPrefabs
 
     private static readonly Color BubbleColor = Color.FromHex("#FFFFFF");
     private static readonly Color BubbleText = Color.FromHex("#2B1E33");
+    private static readonly Sprite CrownIcon = new("bubble crown", Palette.Coin, glyph: SpriteGlyph.Crown);
 
     /// <summary>Teal, mustard, coral and slate, each with its own hat (the last one bare-headed).</summary>
     private static readonly (string Name, Color Color, ShapeKind? Hat)[] GuestLooks =
@@ -126,7 +127,7 @@ public static class CustomerPrefabs
         root.AddComponent(new Canvas { Mode = CanvasMode.World });
         root.AddComponent<LookAtCamera>();
         root.AddComponent(new UiRect { Size = new Vector2(0.9f, 0.55f) });
-        root.AddComponent(new Image { Color = BubbleColor, CornerRadius = 0.2f });
+        var plate = root.AddComponent(new Image { Color = BubbleColor, CornerRadius = 0.2f });
 
         var order = new GameObject("Order", root.Transform);
         var icon = new GameObject("Icon", order.Transform);
@@ -142,7 +143,16 @@ public static class CustomerPrefabs
         status.AddComponent(new UiRect { Size = new Vector2(0.42f) });
         var statusImage = status.AddComponent<Image>();
 
+        var crown = new GameObject("Crown", root.Transform);
+        crown.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        crown.AddComponent(new UiRect { Size = new Vector2(0.4f) });
+        crown.AddComponent(new Image { Sprite = CrownIcon });
+        crown.SetActive(false);
+
         var view = root.AddComponent<CustomerView>();
+        view._plate = plate;
+        view._crown = crown;
+        view._specialPlateColor = Palette.Coin;
         // The big guest's 1.5x bubble sits 0.75 m higher, above the top hat.
         view._liftPerExtraScale = 1.5f;
         view._order = order;

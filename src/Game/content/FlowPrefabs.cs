@@ -21,7 +21,8 @@ public static class FlowPrefabs
     public const float TaskBarHeight = 22f;
     public const float TaskBarGap = 14f;
 
-    private static readonly Color PanelBack = Color.FromHex("#1A1220").WithAlpha(0.75f);
+    // Nearly opaque: the world showing through the panel read as drawn over it.
+    private static readonly Color PanelBack = Color.FromHex("#1A1220").WithAlpha(0.92f);
     private static readonly Material ArrowMaterial = new("flow arrow", Palette.ZoneFrame, emission: 0.6f);
 
     /// <summary>The overlay with the task text and, under it, the bar of the level's tasks, every step counted, so it is full
@@ -36,10 +37,18 @@ public static class FlowPrefabs
     {
         var root = new GameObject("FlowOverlay");
         // Under the level overlay (10): its upgrade panel opens over the task and dims it with the rest of the screen.
-        var canvas = root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 9 });
-        CreateTaskPanel(root.Transform, steps);
+        var canvas = root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 9, ScalesBySmallerSide = true });
+        var panel = CreateTaskPanel(root.Transform, steps);
         // Every step of the level in play counts, the last too: the bar is full only once the level is done.
-        CreateTasksBar(root.Transform, steps, excludeLast: false, steps.LevelSteps.Steps);
+        var bar = CreateTasksBar(root.Transform, steps, excludeLast: false, steps.LevelSteps.Steps);
+        root.AddComponent(new TaskPanelPlacement
+        {
+            _steps = steps,
+            _panel = panel.GetComponent<UiRect>()!,
+            _bar = bar.GetComponent<UiRect>()!,
+            _top = TaskPanelTop,
+            _gap = TaskBarGap,
+        });
         return canvas;
     }
 

@@ -23,12 +23,16 @@ public static class UiPrefabs
 
     public const float CounterWidth = 230f;
     public const float CounterHeight = 84f;
+    // The round buttons at the top right with their margins.
+    private const float CountersClearOfRight = 300f;
     public const float ResourceOffsetFromCamera = 0.5f;
     public const float UpgradeBackdropAlpha = 0.6f;
 
-    private static readonly Color CounterBack = Color.FromHex("#1A1220").WithAlpha(0.7f);
+    private static readonly Color CounterBack = Color.FromHex("#1A1220").WithAlpha(0.9f);
     private static readonly Color PanelBack = Color.FromHex("#2B1E33");
     private static readonly Color BuyButton = Color.FromHex("#3FBF5F");
+    private static readonly Color CloseButtonBack = Color.FromHex("#4A3656");
+    private static readonly Sprite CloseIcon = new("close", Color.White, glyph: SpriteGlyph.Cross);
     private static readonly Color RingBack = Color.FromHex("#1A1220").WithAlpha(0.8f);
 
     public static readonly IReadOnlyDictionary<ResourceType, Sprite> Icons = new Dictionary<ResourceType, Sprite>()
@@ -88,14 +92,15 @@ public static class UiPrefabs
     private static UiManager BuildOverlay(UiManagerReference reference, AllResourcesSettings resources, int upgradeRows)
     {
         var root = new GameObject("Overlay");
-        root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 10 });
+        root.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 10, ScalesBySmallerSide = true });
         var manager = root.AddComponent<UiManager>();
         manager._reference = reference;
 
         var counters = new GameObject("ResourceCounters", root.Transform);
         AddRect(counters, Vector2.Zero, Vector2.Zero, new Vector2(CounterWidth * CounterOrder.Length, CounterHeight), new Vector2(24f, 24f));
         // Counters hide at 0; the row closes up behind them, so the money stays first and no gap opens.
-        counters.AddComponent(new RowLayout { Spacing = CounterWidth });
+        // A narrow window shrinks the row rather than pushing counters off screen or under the buttons at the right.
+        counters.AddComponent(new RowLayout { Spacing = CounterWidth, KeepsClearOfRight = CountersClearOfRight });
         foreach (var type in CounterOrder)
         {
             if (resources.Data.TryGetValue(type, out var settings) && settings.Holder is not null)
@@ -153,11 +158,17 @@ public static class UiPrefabs
         // Without a rect of its own the backdrop covers the whole screen; it starts clear.
         var back = new GameObject("Backdrop", root.Transform);
         panelRoot._back = back.AddComponent(new Image { Color = Color.Black.WithAlpha(0f) });
+        // A click off the panel closes it; on only while the panel is shown.
+        var outside = new GameObject("Outside", root.Transform);
+        panelRoot._outside = outside.AddComponent<Button>();
+        outside.SetActive(false);
 
         const float rowHeight = 150f;
         var panel = new GameObject("Panel", root.Transform);
         panel.AddComponent(new UiRect { Size = new Vector2(1000f, 140f + rows * rowHeight) });
         panel.AddComponent(new Image { Color = PanelBack, CornerRadius = 32f });
+        // A click on the panel itself stops there, so it does not reach the closing area beneath.
+        panel.AddComponent<Button>();
         panel.Transform.LocalScale = Vector3.Zero;
         panel.SetActive(false);
         panelRoot._upgradePanel = panel.AddComponent<ScaleWindow>();
@@ -165,6 +176,11 @@ public static class UiPrefabs
         var title = new GameObject("Title", panel.Transform);
         AddRect(title, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 20f));
         title.AddComponent(new Text { Value = "Upgrades", FontSize = 56f, Color = Palette.Text });
+
+        var close = new GameObject("CloseButton", panel.Transform);
+        AddRect(close, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(84f), new Vector2(-24f, 24f));
+        close.AddComponent(new Image { Color = CloseButtonBack, CornerRadius = 42f, Sprite = CloseIcon });
+        panelRoot._closeButton = close.AddComponent<Button>();
 
         for (int i = 0; i < rows; i++)
             CreateUpgradeView(panel.Transform, 120f + i * rowHeight, rowHeight - 20f);
@@ -192,6 +208,12 @@ public static class UiPrefabs
 
         var price = new GameObject("Price", button.Transform);
         view._price = price.AddComponent(new Text { FontSize = 40f, Color = Palette.Text });
+
+        // Under the button, said for a moment when a price out of reach is pressed.
+        var refusal = new GameObject("Refusal", row.Transform);
+        AddRect(refusal, new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(320f, 36f), new Vector2(0f, -6f));
+        view._refusal = refusal.AddComponent(new Text { FontSize = 28f, Color = Palette.Warning, Alignment = TextAlignment.MiddleRight });
+        refusal.SetActive(false);
     }
 
     // The offset lives on the transform, so it is set once the rect is on its object.

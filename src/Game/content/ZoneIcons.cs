@@ -7,9 +7,14 @@ namespace Afterhours.Game.Content;
 public static class ZoneIcons
 {
     public static readonly Sprite Bar = new("zone bar", Palette.Text, glyph: SpriteGlyph.Flask);
-    public static readonly Sprite Table = new("zone table", Palette.Text, glyph: SpriteGlyph.Cup);
+    public static readonly Sprite Table = new("zone table", Palette.Text, glyph: SpriteGlyph.Table);
     public static readonly Sprite Worker = new("zone worker", Palette.Text, glyph: SpriteGlyph.Figure);
+    public static readonly Sprite Speed = new("zone speed", Palette.Text, glyph: SpriteGlyph.Shoe);
+    public static readonly Sprite Tray = new("zone tray", Palette.Text, glyph: SpriteGlyph.Tray);
     public static readonly Sprite Upgrade = new("zone upgrade", Palette.Text, glyph: SpriteGlyph.Arrow);
+
+    /// <summary>The end zone's neon door to the next club.</summary>
+    public static readonly Sprite NextClub = new("zone next club", Palette.EndZone, glyph: SpriteGlyph.Door);
 
     public static readonly Sprite CardTable = new("zone card table", Palette.Text, glyph: SpriteGlyph.Fan);
     public static readonly Sprite Bedroom = new("zone bedroom", Palette.Text, glyph: SpriteGlyph.Heart);
@@ -21,8 +26,10 @@ public static class ZoneIcons
     {
         ZoneOpening.Bar => Bar,
         ZoneOpening.Table => Table,
-        ZoneOpening.Waiter => Worker,
-        ZoneOpening.KitchenWorker or ZoneOpening.Cleaner or ZoneOpening.Administrator or ZoneOpening.RoomCleaner => Worker,
+        ZoneOpening.Waiter or ZoneOpening.KitchenWorker or ZoneOpening.Cleaner or ZoneOpening.Administrator
+            or ZoneOpening.RoomCleaner => Worker,
+        ZoneOpening.SpeedPlaque => Speed,
+        ZoneOpening.TrayPlaque => Tray,
         ZoneOpening.CardTable => CardTable,
         ZoneOpening.Bedroom => Bedroom,
         ZoneOpening.GirlsRoom or ZoneOpening.MakeupRoom => Room,

@@ -5,6 +5,7 @@ using Afterhours.Engine.Media;
 using Afterhours.Engine.Physics;
 using Afterhours.Engine.UI;
 using Building;
+using Tessera.Helpers;
 
 namespace Afterhours.Game.Content;
 
@@ -16,6 +17,10 @@ internal static class ZoneMarkings
     private const float FrameHeight = 0.02f;
     // Lifts the floor canvas just clear of the frame so it never flickers against the floor.
     private const float CanvasLift = 0.03f;
+    private const float StandingLabelHeight = 0.45f;
+    private const float StandingLabelGap = 0.1f;
+
+    private static readonly Color StandingLabelBack = Color.FromHex("#2B1E33").WithAlpha(0.85f);
 
     private static readonly Sprite RingSprite = new("zone_ring", Color.White);
 
@@ -70,7 +75,24 @@ internal static class ZoneMarkings
         var price = new GameObject("Price", canvasObject.Transform);
         price.AddComponent(new UiRect { Size = new Vector2(ring, ring * 0.4f) });
         zone._moneyText = price.AddComponent(new Text { FontSize = ring * 0.25f, Color = Color.White, Alignment = TextAlignment.MiddleCenter });
+        AddStandingLabel(zone, size);
         return canvasObject;
+    }
+
+    // The price again, standing up on the zone's edge nearest the camera, for while the player covers the floor's.
+    private static void AddStandingLabel(MoneyStandingZone zone, Vector2 size)
+    {
+        var label = new GameObject("StandingPrice", zone.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, StandingLabelHeight, -0.5f * size.Y - StandingLabelGap);
+        label.AddComponent(new Canvas { Mode = CanvasMode.World });
+        label.AddComponent<LookAtCamera>();
+        label.AddComponent(new UiRect { Size = new Vector2(1.1f, 0.5f) });
+        label.AddComponent(new Image { Color = StandingLabelBack, CornerRadius = 0.2f });
+        var text = new GameObject("Text", label.Transform);
+        text.AddComponent(new UiRect { Size = new Vector2(1.0f, 0.45f) });
+        zone._standingText = text.AddComponent(new Text { FontSize = 0.34f, Color = Color.White, Alignment = TextAlignment.MiddleCenter });
+        zone._standingLabel = label;
+        label.SetActive(false);
     }
 
     private static void Bar(GameObject frame, string name, Vector3 localPosition, Vector3 size, Material material)

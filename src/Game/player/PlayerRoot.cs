@@ -1,6 +1,7 @@
 using Afterhours.Engine;
 using Afterhours.Engine.Cameras;
 using Afterhours.Engine.Navigation;
+using Afterhours.Engine.Physics;
 using Afterhours.Engine.Services;
 using Afterhours.Engine.Timing;
 using Cameras;
@@ -24,6 +25,7 @@ public sealed class PlayerRoot : Component, IFirstFrame, IUpdate
     internal CameraManagerReference? _cameraManager;
 
     private NavMeshMover? _mover;
+    private ZoneFootprint? _footprint;
 
     public PlayerSettings Settings => _settings;
 
@@ -53,7 +55,14 @@ public sealed class PlayerRoot : Component, IFirstFrame, IUpdate
             return;
         }
         _mover = new NavMeshMover(_agent, _settings, _animator, camera.Transform);
+        if (GameObject.GetComponent<TriggerVolume>() is { } volume)
+            _footprint = new ZoneFootprint(volume, camera.Transform);
     }
 
-    void IUpdate.OnUpdate() => _mover?.Update(Time.Delta);
+    void IUpdate.OnUpdate()
+    {
+        _mover?.Update(Time.Delta);
+        // After the turn: the footprint's centre is kept in the player's own axes.
+        _footprint?.Update();
+    }
 }

@@ -10,7 +10,8 @@ using Tessera.Helpers;
 namespace UI;
 
 /// <summary>The overlay counter of one resource: its count, an icon that punches when the count rises, and a point in
-/// the world just in front of the camera behind the icon, where collected things fly to. Hidden while the count is 0.</summary>
+/// the world just in front of the camera behind the icon, where collected things fly to. Hidden while the count is 0,
+/// except money's: a money counter that vanished after every purchase read as money lost.</summary>
 public sealed class ResourceView : Component, IFirstFrame, IUpdate
 {
     private const int PunchVibrato = 10;
@@ -122,6 +123,8 @@ public sealed class ResourceView : Component, IFirstFrame, IUpdate
 
     private void ShowHideIfNeeded(int count)
     {
+        if (_trackedResource?.Type == ResourceType.Money)
+            count = Math.Max(count, 1);
         if (count == 0 && GameObject.ActiveSelf)
             GameObject.SetActive(false);
         else if (count > 0 && !GameObject.ActiveSelf)

@@ -210,13 +210,27 @@ public class InputMapperTests
         Assert.False(mapper.IsPressOnButton);
     }
 
+    [Theory]
+    [InlineData(true, true)]    // a click shorter than a frame on a button: the device shows only its release
+    [InlineData(false, false)]  // the same beside the buttons clicks nothing
+    public void AReleaseWithNothingHeldTheFrameBeforeIsAWholeClick(bool overButton, bool expectedClick)
+    {
+        var mapper = new InputMapper();
+        mapper.Map(Screen(Origin), isJoystickEnabled: true);
+
+        var frame = mapper.Map(Screen(Origin) with { IsMouseReleased = true, IsPressOverButton = overButton }, isJoystickEnabled: true);
+
+        Assert.Equal(expectedClick, frame.IsButtonRelease);
+        Assert.False(mapper.IsDragging);
+    }
+
     [Fact]
     public void TheEndOfAJoystickDragClicksNothingEvenOverAButton()
     {
         var mapper = new InputMapper();
         Drag(mapper, new Vector2(50f, 0f));
 
-        var released = mapper.Map(Screen(Origin + new Vector2(50f, 0f)) with { IsMouseReleased = true }, isJoystickEnabled: true);
+        var released = mapper.Map(Screen(Origin + new Vector2(50f, 0f)) with { IsMouseReleased = true, IsPressOverButton = true }, isJoystickEnabled: true);
 
         Assert.False(released.IsButtonRelease);
     }

@@ -107,6 +107,20 @@ public class GlyphShapesTests
         Assert.True(Covers(SpriteGlyph.LyingFigure, 0.2f, 0.5f), "head to the left");
     }
 
+    [Theory]
+    // Each zone picture shows what the zone buys by its telling part, and leaves open what would make it another.
+    [InlineData(SpriteGlyph.Table, 0.5f, 0.35f, 0.5f, 0.6f, 0.2f, 0.6f)]   // a top on a leg, open beside the leg
+    [InlineData(SpriteGlyph.Shoe, 0.7f, 0.62f, 0.4f, 0.74f, 0.8f, 0.35f)]  // toe and sole, open above the toe
+    [InlineData(SpriteGlyph.Tray, 0.5f, 0.7f, 0.34f, 0.4f, 0.5f, 0.4f)]    // tray and a bottle, open between them
+    [InlineData(SpriteGlyph.Door, 0.4f, 0.5f, 0.5f, 0.1f, 0.1f, 0.5f)]     // door and frame, open outside
+    [InlineData(SpriteGlyph.Crown, 0.5f, 0.7f, 0.5f, 0.2f, 0.3f, 0.25f)]   // band and middle point, open between points
+    public void ZonePicturesHaveTheirTellingParts(SpriteGlyph glyph, float x1, float y1, float x2, float y2, float openX, float openY)
+    {
+        Assert.True(Covers(glyph, x1, y1), $"{glyph} misses ({x1}, {y1})");
+        Assert.True(Covers(glyph, x2, y2), $"{glyph} misses ({x2}, {y2})");
+        Assert.False(Covers(glyph, openX, openY), $"{glyph} covers ({openX}, {openY})");
+    }
+
     [Fact]
     public void ThePlusAndTheCheckAreStrokesNotBlocks()
     {

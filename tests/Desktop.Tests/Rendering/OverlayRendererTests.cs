@@ -73,4 +73,56 @@ public class OverlayRendererTests
         overlay.ClickAt(rect.ScreenCenter);
         Assert.Equal(1, clicks);
     }
+
+    // A guest's bubble: a facing plate with its count on it.
+    private static GameObject Bubble(string name, Vector3 position)
+    {
+        var root = new GameObject(name);
+        root.Transform.Position = position;
+        root.AddComponent(new Canvas { Mode = CanvasMode.World });
+        root.AddComponent(new UiRect { Size = new Vector2(0.9f, 0.55f) });
+        root.AddComponent(new Image());
+        Child(root, "Count", new Text { Value = "0/2", FontSize = 0.28f });
+        return root;
+    }
+
+    private static (Vector3 Plate, Vector3 Count) Drawn(OverlayRenderer overlay, GameObject bubble)
+    {
+        Vector3? plate = null, count = null;
+        for (int i = 0; i < overlay.WorldEntryCount; i++)
+        {
+            var element = overlay.WorldEntryAt(i).Element;
+            if (ReferenceEquals(element.GameObject, bubble))
+                plate = overlay.WorldMatrixAt(i).Translation;
+            else if (ReferenceEquals(element.Transform.Parent, bubble.Transform))
+                count = overlay.WorldMatrixAt(i).Translation;
+        }
+        return (plate!.Value, count!.Value);
+    }
+
+    [Fact]
+    public void NeighbouringBubblesThatWouldCoverEachOtherAreLiftedApartNearestStaying()
+    {
+        using var host = new HeadlessHost();
+        var near = Bubble("Near", new Vector3(0f, 1f, 10f));
+        var behind = Bubble("Behind", new Vector3(0.3f, 1.1f, 10.5f));
+        var apart = Bubble("Apart", new Vector3(4f, 1f, 10f));
+        host.Step();
+        var overlay = new OverlayRenderer();
+
+        overlay.Prepare(host.World, LookingNorth, 720);
+
+        var (nearPlate, _) = Drawn(overlay, near);
+        var (behindPlate, behindCount) = Drawn(overlay, behind);
+        var (apartPlate, _) = Drawn(overlay, apart);
+        Assert.Equal(near.Transform.Position, nearPlate);
+        Assert.Equal(apart.Transform.Position, apartPlate);
+        // Lifted straight up, its count with it, until its bottom clears the near plate's top as seen from the camera.
+        Assert.Equal(behind.Transform.Position.X, behindPlate.X, 4);
+        Assert.Equal(behind.Transform.Position.Z, behindPlate.Z, 4);
+        Assert.Equal(behindPlate, behindCount);
+        float behindBottom = (behindPlate.Y - 0.275f) / behindPlate.Z;
+        float nearTop = (nearPlate.Y + 0.275f) / nearPlate.Z;
+        Assert.True(behindBottom > nearTop, $"bottom {behindBottom} still under the top {nearTop}");
+    }
 }

@@ -46,9 +46,11 @@ public class DesktopSmokeTests(ITestOutputHelper output)
             float floor = Share(image, new Rect(160, 200, 960, 380), Palette.Floor, tolerance: 14);
             Assert.True(floor > 0.2f, $"only {floor:P0} of the middle of the screen is the floor's {Palette.Floor}");
             Assert.True(Share(image, new Rect(0, 0, 1280, 720), Palette.Overlay, tolerance: 3) < 0.5f, "the loading overlay still covers the screen");
-            // The overlay is drawn over it: the money counter's green icon at the top, the task in white letters below it.
+            // The overlay is drawn over it: the money counter's green icon at the top, the task in white letters below it,
+            // or at the bottom of the screen while the place it names is seen under the top.
             Assert.True(Share(image, new Rect(0, 0, 1280, 90), Palette.Bill, tolerance: 30) > 0.005f, "no green counter icon at the top");
-            Assert.True(CountLight(image, new Rect(340, 85, 600, 60)) > 40, "no task text under the counters");
+            Assert.True(CountLight(image, new Rect(340, 85, 600, 60)) > 40 || CountLight(image, new Rect(340, 612, 600, 56)) > 40,
+                "no task text under the counters or at the bottom");
         }
         finally
         {

@@ -83,4 +83,37 @@ public sealed class CameraTests
         second.GameObject.Tag = GameObject.Untagged;
         Assert.Null(Camera.Main);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]   // wider than kept: the view is as authored
+    [InlineData(700, 700)]    // exactly the kept shape
+    [InlineData(400, 700)]    // tall: widened so as much shows across as in a square window
+    [InlineData(360, 1200)]
+    public void ATallScreenWidensTheVerticalViewToKeepTheSidewaysOne(int width, int height)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+        var camera = MakeCamera();
+        camera.FieldOfView = 40f;
+        camera.KeptAspect = 1f;
+        float aspect = width / (float)height;
+        float halfAcross = MathF.Atan(MathF.Tan(camera.DrawnFieldOfView * MathF.PI / 360f) * aspect) * 180f / MathF.PI;
+
+        if (aspect >= 1f)
+            Assert.Equal(40f, camera.DrawnFieldOfView);
+        else
+            Assert.Equal(20f, halfAcross, 3);
+        // Rays and screen points agree with the view that is drawn: the right edge's ray lands on the right edge.
+        Ray edge = camera.ScreenPointToRay(new Vector2(width, height / 2f));
+        Assert.Equal(width, camera.WorldToScreen(edge.Origin + edge.Direction * 10f).X, 2);
+        Vector3 local = Vector3.Transform(edge.Direction, Quaternion.Conjugate(camera.Transform.Rotation));
+        Assert.Equal(halfAcross, MathF.Atan2(local.X, local.Z) * 180f / MathF.PI, 2);
+    }
+
+    [Fact]
+    public void WithoutAKeptShapeTheViewIsAsAuthoredOnAnyScreen()
+    {
+        Assert.Equal(40f, Camera.DrawnFieldOfViewFor(40f, 0f, 0.3f));
+        Assert.Equal(40f, Camera.DrawnFieldOfViewFor(40f, 1f, 1.78f));
+        Assert.True(Camera.DrawnFieldOfViewFor(40f, 1f, 0.001f) <= 170f);
+    }
 }

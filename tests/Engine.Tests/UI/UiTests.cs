@@ -186,6 +186,30 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void ADimmedButtonHearsItWasRefusedAndDimsWhatIsOnIt()
+    {
+        using var host = new HeadlessHost(FullHd);
+        var hud = MakeCanvas("hud");
+        var buy = AddElement<Button>("buy", hud.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
+        var price = AddElement<Text>("price", buy.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
+        price.Value = "120";
+        int refused = 0, clicks = 0;
+        buy.Refused += () => refused++;
+        buy.Clicked += () => clicks++;
+
+        buy.Interactable = false;
+        Assert.True(UiDrawList.ClickAt(new Vector2(960f, 540f)));
+        Assert.True(Assert.Single(Collect()).IsDimmed);
+
+        buy.Interactable = true;
+        Assert.True(UiDrawList.ClickAt(new Vector2(960f, 540f)));
+        Assert.False(Assert.Single(Collect()).IsDimmed);
+
+        Assert.Equal(1, refused);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void WorldCanvasElementsDrawAsQuadsOfTheirTransform()
     {
         using var host = new HeadlessHost(FullHd);

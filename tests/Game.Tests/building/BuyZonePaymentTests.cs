@@ -167,4 +167,33 @@ public sealed class BuyZonePaymentTests
         Assert.Equal(0f, game.Elapsed(zone));
         Assert.Equal(1000, game.Money.value);
     }
+
+    [Fact]
+    public void WhileThePlayerStandsInTheZoneThePriceLeftStandsClearOfItOnTheNearEdge()
+    {
+        using var game = new ZoneFixture(money: 1000);
+        var zone = game.AddZone("Table1", price: 100, timeSeconds: 1f, Vector3.Zero);
+        game.AddEntryPoint();
+        game.AddPlayer(Outside);
+        game.Step();
+        var label = zone._standingLabel!;
+        Assert.False(label.ActiveSelf);
+        // Towards the camera from the zone, where neither the player's body nor its stack is drawn.
+        Assert.True(label.Transform.Position.Z < zone.Transform.Position.Z - 0.5f);
+
+        game.MovePlayer(Inside);
+        game.Step(10);
+        Assert.True(label.ActiveSelf);
+        Assert.Equal(zone._moneyText!.Value, zone._standingText!.Value);
+        Assert.NotEqual("100", zone._standingText.Value);
+
+        game.MovePlayer(Outside);
+        game.Step();
+        Assert.False(label.ActiveSelf);
+
+        game.MovePlayer(Inside);
+        game.Step(60);
+        Assert.Equal(1, game.Purchases(zone));
+        Assert.False(label.ActiveSelf);
+    }
 }

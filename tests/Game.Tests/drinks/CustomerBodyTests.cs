@@ -39,6 +39,21 @@ public sealed class CustomerBodyTests : IDisposable
     }
 
     [Fact]
+    public void TheBigGuestsBubbleIsGildedAndCrownedAndAPooledGuestAfterItIsPlainAgain()
+    {
+        var plain = _view._plate!.Color;
+
+        _view.UpdateOrder(new Order { Type = OrderType.Drink, TargetAmount = int.MaxValue, Special = true });
+        Assert.True(_view._crown!.ActiveSelf);
+        Assert.Equal(Palette.Coin, _view._plate.Color);
+        Assert.NotEqual(plain, Palette.Coin);
+
+        _view.UpdateOrder(new Order { Type = OrderType.Drink, TargetAmount = 2 });
+        Assert.False(_view._crown.ActiveSelf);
+        Assert.Equal(plain, _view._plate.Color);
+    }
+
+    [Fact]
     public void ABubbleHiddenAtOnceStaysOffThroughShowOrderUntilShown()
     {
         _view.Hide(0f);

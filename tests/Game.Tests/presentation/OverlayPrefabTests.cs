@@ -55,7 +55,7 @@ public sealed class OverlayPrefabTests
     }
 
     [Fact]
-    public void CounterShownWhileMoneyIsZeroTakesTheFirstPlace()
+    public void ACounterHiddenAtZeroGivesItsPlaceToTheNextWhileMoneyKeepsTheFirst()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { StrictExceptions = true });
         var holders = new Dictionary<ResourceType, ResourceHolder>();
@@ -63,15 +63,21 @@ public sealed class OverlayPrefabTests
             holders[type] = new ResourceHolder(type);
         holders[ResourceType.Money].value = 5;
         holders[ResourceType.Bottle].value = 2;
+        holders[ResourceType.Rubbish].value = 1;
         CameraPrefabs.Rig(new CameraManagerReference()).Instantiate();
         var manager = UiPrefabs.Overlay(new UiManagerReference(), new CarryingContent(holders, UiPrefabs.Icons).AllResources).Instantiate();
         host.Step();
         var moneyPlace = manager.ResourceViewByType(ResourceType.Money).GetComponent<UiRect>()!.ScreenRect;
+        var bottlePlace = manager.ResourceViewByType(ResourceType.Bottle).GetComponent<UiRect>()!.ScreenRect;
 
         holders[ResourceType.Money].value = 0;
+        holders[ResourceType.Bottle].value = 0;
         host.Step();
 
-        var bottlePlace = manager.ResourceViewByType(ResourceType.Bottle).GetComponent<UiRect>()!.ScreenRect;
-        Assert.Equal(moneyPlace.X, bottlePlace.X, 3);
+        var money = manager.ResourceViewByType(ResourceType.Money);
+        Assert.True(money.GameObject.ActiveSelf);
+        Assert.Equal(moneyPlace.X, money.GetComponent<UiRect>()!.ScreenRect.X, 3);
+        var rubbishPlace = manager.ResourceViewByType(ResourceType.Rubbish).GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal(bottlePlace.X, rubbishPlace.X, 3);
     }
 }

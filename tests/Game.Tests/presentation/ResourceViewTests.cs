@@ -74,6 +74,22 @@ public sealed class ResourceViewTests : IDisposable
         Assert.Equal("0", view._count.Value);
     }
 
+    [Fact]
+    public void MoneyCounterStaysOnScreenAtZero()
+    {
+        BuildOverlay();
+        var money = MoneyView();
+        _host.Step(Step);
+        Assert.True(money.GameObject.ActiveSelf);
+        Assert.Equal("0", money._count!.Value);
+
+        Money.value = 30;
+        Money.value = 0;
+
+        Assert.True(money.GameObject.ActiveSelf);
+        Assert.Equal("0", money._count.Value);
+    }
+
     private ResourceView MoneyView() => _reference.Instance!.ResourceViewByType(ResourceType.Money);
 
     [Fact]

@@ -137,4 +137,108 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.True(panel._upgradePanel!.GameObject.ActiveSelf);
         Assert.Equal(Vector3.One, panel._upgradePanel.Transform.LocalScale);
     }
+
+    private UpgradePanelRoot OpenPanel()
+    {
+        var panel = BuildPanel();
+        panel.Show(0f);
+        _host.Step(40, Step);
+        return panel;
+    }
+
+    private List<UiDraw> Draws()
+    {
+        var draws = new List<UiDraw>();
+        _host.World.Ui.Collect(draws);
+        return draws;
+    }
+
+    private bool IsDrawnDimmed(Text text) => Draws().Single(d => ReferenceEquals(d.Element, text)).IsDimmed;
+
+    [Theory]
+    [InlineData(120, true, false)]
+    [InlineData(120, false, true)]   // out of reach
+    [InlineData(-1, false, true)]    // at its top: MAX
+    public void ARowThatCannotBeBoughtLooksDisabledPriceAndAll(int price, bool canBuy, bool dimmed)
+    {
+        var view = OpenPanel().UpgradeViews[0];
+        view.Construct(Track());
+
+        view.Render(price, canBuy);
+
+        Assert.Equal(dimmed, IsDrawnDimmed(view._price!));
+        Assert.False(IsDrawnDimmed(view._name!));
+    }
+
+    [Fact]
+    public void PressingAPriceOutOfReachShakesTheButtonAndSaysSoForAMoment()
+    {
+        var panel = OpenPanel();
+        var view = panel.UpgradeViews[0];
+        view.Render(120, canBuy: false);
+        var buttonRect = view._buyButton!.GetComponent<UiRect>()!;
+        Vector2 rest = buttonRect.Offset;
+
+        Assert.True(UiDrawList.ClickAt(buttonRect.ScreenCenter));
+        _host.Step(3, Step);
+
+        Assert.True(view.IsShaking);
+        Assert.NotEqual(rest, buttonRect.Offset);
+        Assert.True(view._refusal!.GameObject.ActiveSelf);
+        Assert.Equal(UpgradeView.NotEnoughMoneyText, view._refusal.Value);
+        Assert.True(panel.Visible, "the press stayed on the panel");
+
+        _host.Step(30, Step); // past the shake
+        Assert.False(view.IsShaking);
+        Assert.Equal(rest, buttonRect.Offset);
+        Assert.True(view._refusal.GameObject.ActiveSelf);
+        _host.Step(70, Step); // past the message
+        Assert.False(view._refusal.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void PressingAMaxedTrackSaysNothing()
+    {
+        var view = OpenPanel().UpgradeViews[0];
+        view.Render(-1, canBuy: false);
+
+        UiDrawList.ClickAt(view._buyButton!.GetComponent<UiRect>()!.ScreenCenter);
+        _host.Step(Step);
+
+        Assert.False(view.IsShaking);
+        Assert.False(view._refusal!.GameObject.ActiveSelf);
+    }
+
+    public enum PanelSpot { CloseButton, OffThePanel, PanelBody }
+
+    [Theory]
+    [InlineData(PanelSpot.CloseButton, false)]
+    [InlineData(PanelSpot.OffThePanel, false)]
+    [InlineData(PanelSpot.PanelBody, true)]
+    public void TheCloseButtonOrAClickOffThePanelClosesItAndAClickOnItDoesNot(PanelSpot spot, bool staysOpen)
+    {
+        var panel = OpenPanel();
+        var inner = panel._upgradePanel!.GetComponent<UiRect>()!.ScreenRect;
+        Vector2 pixel = spot switch
+        {
+            PanelSpot.CloseButton => panel._closeButton!.GetComponent<UiRect>()!.ScreenCenter,
+            PanelSpot.OffThePanel => new Vector2(inner.X - 20f, inner.Y + inner.Height * 0.5f),
+            _ => new Vector2(inner.X + 30f, inner.Y + inner.Height - 10f),
+        };
+
+        Assert.True(UiDrawList.ClickAt(pixel));
+
+        Assert.Equal(staysOpen, panel.Visible);
+    }
+
+    [Fact]
+    public void AClosedPanelLeavesTheScreenFreeForSteering()
+    {
+        var panel = OpenPanel();
+        Assert.NotNull(UiDrawList.ButtonAt(new Vector2(40f, 600f)));
+
+        panel.Close();
+
+        Assert.Null(UiDrawList.ButtonAt(new Vector2(40f, 600f)));
+    }
 }

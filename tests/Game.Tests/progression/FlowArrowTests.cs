@@ -1,5 +1,6 @@
 using System.Numerics;
 using Afterhours.Engine;
+using Afterhours.Engine.Navigation;
 using Afterhours.Game.Content;
 using Progression.Flow;
 
@@ -16,10 +17,16 @@ public sealed class FlowArrowTests
     private sealed class Level : IDisposable
     {
         public Level(params FlowStepSo[] steps)
+            : this(null, steps)
+        {
+        }
+
+        public Level(Action<NavMeshData>? lay, params FlowStepSo[] steps)
         {
             Flow = new FlowFixture(steps);
             Flow.Enter(b =>
             {
+                lay?.Invoke(b.Scene.GetAttachment<NavMeshData>());
                 var player = b.Create("Player");
                 Player = player.Transform;
                 Target = b.Create("Target").Transform;
@@ -197,6 +204,34 @@ public sealed class FlowArrowTests
         flow.Host.Start("Bar");
 
         Assert.Same(zone, flow.Steps[0].ArrowTarget);
+    }
+
+    [Fact]
+    public void ThroughAWallTheArrowPointsAlongTheWayToTheDoorThenAtThePlace()
+    {
+        // Two rooms split by a wall at z = 5 with a door between x = 4 and x = 6.
+        using var level = new Level(data =>
+        {
+            data.AgentRadius = 0.25f;
+            data.AddFloor(-10f, 0f, 10f, 10f);
+            data.AddObstacle(-3f, 5f, 14f, 0.5f);
+            data.AddObstacle(8f, 5f, 4f, 0.5f);
+        }, new FlowStepSo("Go to the kitchen"));
+        level.Player.Position = new Vector3(0f, 0f, 2f);
+        level.Target.Position = new Vector3(0f, 0f, 8f);
+
+        level.Settle();
+
+        // Straight ahead is the wall; the way runs right, to the door's near corner.
+        Vector3 forward = level.Arrow.Transform.Forward;
+        Vector3 toDoor = Vector3.Normalize(new Vector3(4.25f, 0f, 4.5f) - level.Player.Position);
+        Assert.True(Vector3.Dot(forward, toDoor) > 0.95f, $"points {forward}, the door lies along {toDoor}");
+        AssertNear(level.Player.Position + forward * Distance + new Vector3(0f, YOffset, 0f), level.Arrow.Transform.Position);
+
+        // Through the door the place is in sight: the arrow points straight at it.
+        level.Player.Position = new Vector3(5f, 0f, 6f);
+        level.Settle();
+        AssertNear(Vector3.Normalize(new Vector3(-5f, 0f, 2f)), level.Arrow.Transform.Forward);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

@@ -186,4 +186,29 @@ public sealed class FlowStepsHolderTests
 
         Assert.Equal(task, holder.LevelSteps.ActiveStep?.Task);
     }
+
+    [Fact]
+    public void ACompletedLevelsCountersAreLetGoWhileItFadesOutButAStepOfNoLevelIsAFault()
+    {
+        var first = new FlowStepSo("Collect the money", 5);
+        var second = new FlowStepSo("Build the girls' room", 1);
+        Save.SaveFile.ForgetInstance();
+        var holder = new FlowStepsHolderSo(new LevelStepsSO([first]), new LevelStepsSO([second, new FlowStepSo("Last")]));
+        try
+        {
+            // The first level was completed: the save is on the second, with a fresh record.
+            Save.SaveFile.Instance.Level = 1;
+
+            holder.SetCounter(first, 3);
+            holder.AddCounter(first, 1);
+
+            Assert.Empty(Save.SaveFile.Instance.GameData.StepCounters);
+            Assert.Equal(0, Save.SaveFile.Instance.GameData.FlowData.StepNumber);
+            Assert.Throws<KeyNotFoundException>(() => holder.SetCounter(new FlowStepSo("Wired nowhere"), 1));
+        }
+        finally
+        {
+            Save.SaveFile.ForgetInstance();
+        }
+    }
 }

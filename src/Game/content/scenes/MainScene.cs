@@ -20,7 +20,7 @@ public static class MainScene
         loader._celebrationSeconds = UI.NextClubBanner.ShowSeconds;
 
         var overlay = builder.Create("LoadingOverlay", loaderObject.Transform);
-        overlay.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 100 });
+        overlay.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 100, ScalesBySmallerSide = true });
         loader._group = overlay.AddComponent<CanvasGroup>();
 
         // Without a rect of its own the background fills the whole screen.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Afterhours.Engine;
+using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Tweening;
 using Afterhours.Engine.UI;
 using Drinkers.Orders;
@@ -20,6 +21,13 @@ public sealed class CustomerView : Component
     internal Image _orderIcon = null!;
     internal Text _orderText = null!;
     internal Image _status = null!;
+
+    /// <summary>Optional: the bubble's own plate, gilded for the big guest's "ALL" order, and the crown over it.</summary>
+    internal Image? _plate;
+    internal GameObject? _crown;
+    internal Color _specialPlateColor = new(0.95f, 0.79f, 0.3f, 1f);
+    private Color _plainPlateColor;
+    private bool _isMarkedSpecial;
 
     /// <summary>How far the bubble rises per unit of scale above 1, so a bigger bubble clears a bigger guest's head.</summary>
     internal float _liftPerExtraScale;
@@ -48,7 +56,26 @@ public sealed class CustomerView : Component
         Transform.TweenScale(1f, ScaleSeconds);
     }
 
-    public void UpdateOrder(Order order) => _orderText.Value = order.Special ? AllText : CountText(order.Amount, order.TargetAmount);
+    public void UpdateOrder(Order order)
+    {
+        _orderText.Value = order.Special ? AllText : CountText(order.Amount, order.TargetAmount);
+        MarkSpecial(order.Special);
+    }
+
+    // The big guest's bubble reads as special at a glance: a gold plate under a crown.
+    private void MarkSpecial(bool special)
+    {
+        if (special == _isMarkedSpecial)
+            return;
+        _isMarkedSpecial = special;
+        if (_plate is not null)
+        {
+            if (special)
+                _plainPlateColor = _plate.Color;
+            _plate.Color = special ? _specialPlateColor : _plainPlateColor;
+        }
+        _crown?.SetActive(special);
+    }
 
     public void Show() => Show(1f);
 

@@ -35,10 +35,33 @@ public class FlowStepsHolderSo
         Data.StepCounters.TryGetValue(LevelSteps.GetIndex(step), out int counter) ? counter : 0;
 
     /// <summary>Adds progress to any step, current or not, never beyond its amount.</summary>
-    public void AddCounter(FlowStepSo step, int value) => StoreCounter(step, GetCounter(step) + value);
+    public void AddCounter(FlowStepSo step, int value)
+    {
+        if (!IsOfAnEndedLevel(step))
+            StoreCounter(step, GetCounter(step) + value);
+    }
 
     /// <summary>Sets a step's progress, never beyond its amount; it may go down (a resource that was spent).</summary>
-    public void SetCounter(FlowStepSo step, int value) => StoreCounter(step, value);
+    public void SetCounter(FlowStepSo step, int value)
+    {
+        if (!IsOfAnEndedLevel(step))
+            StoreCounter(step, value);
+    }
+
+    /// <summary>A completed level plays on while it fades out, with the next level's record already in place: what
+    /// its counters still hear (money landing on the counter) belongs to no level any more and is let go. A step of no
+    /// level at all is still a wiring fault, reported when it is stored.</summary>
+    private bool IsOfAnEndedLevel(FlowStepSo step)
+    {
+        if (LevelSteps.TryGetIndex(step, out _))
+            return false;
+        for (int i = 0; i < _steps.Length; i++)
+        {
+            if (_steps[i].TryGetIndex(step, out _))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Fills the current step's progress at once; nothing once the level's last step is done.</summary>
     public void FinishCounter()
