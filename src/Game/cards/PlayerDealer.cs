@@ -51,7 +51,8 @@ public sealed class PlayerDealer : Component, IVolumeReceiver, IProgressProvider
 
     void IVolumeReceiver.OnVolumeExit(TriggerVolume other)
     {
-        if (_place is not null && other.GetComponent<DealerPlace>() == _place)
+        // A place destroyed with its object (a level unloading) can only be recognised by being gone.
+        if (_place is not null && (other.IsAlive ? other.GetComponent<DealerPlace>() == _place : !_place.IsAlive))
             Cancel();
     }
 

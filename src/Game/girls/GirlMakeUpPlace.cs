@@ -49,6 +49,12 @@ public sealed class GirlMakeUpPlace : Component, IVolumeReceiver, IUpdate
 
     public void OnVolumeExit(TriggerVolume other)
     {
+        // A dropper destroyed with its object has no components left to ask: whoever is gone leaves the list.
+        if (!other.IsAlive)
+        {
+            _droppers.RemoveAll(static d => d is Afterhours.Engine.Component { IsAlive: false });
+            return;
+        }
         var dropper = other.GetComponent<IDropper>();
         if (dropper is not null)
             _droppers.Remove(dropper);

@@ -43,7 +43,8 @@ public sealed class Cellar : Component, IVolumeReceiver, IUpdate
 
     void IVolumeReceiver.OnVolumeExit(TriggerVolume other)
     {
-        if (other.GameObject.TryGetComponent(out PlayerHands _))
+        // Hands destroyed with their object (a level unloading) can only be recognised by being gone.
+        if (other.IsAlive ? other.GameObject.TryGetComponent(out PlayerHands _) : _playerHands is { IsAlive: false })
             _playerHands = null;
     }
 

@@ -101,6 +101,9 @@ public sealed class PickableItem : Component, IVolumeReceiver
 
     public void OnVolumeExit(TriggerVolume other)
     {
+        // A volume destroyed with its object (a level unloading) has no components left to ask.
+        if (!other.IsAlive)
+            return;
         var consumer = other.GetComponent<IPickableConsumer>();
         if (consumer is null)
             return;

@@ -140,4 +140,19 @@ public sealed class PickableItemTests
 
         Assert.Equal(new[] { "first", "once", "last", "first", "last" }, heard);
     }
+
+    [Fact]
+    public void ACarrierDestroyedInsideLeavesWithoutAFault()
+    {
+        using var host = Host();
+        var (pickable, carrier) = Scene(host, enabledFromAwake: true);
+        Walk(host, carrier, toGirl: true);
+        Assert.Same(pickable, carrier.Selected);
+
+        // A level unloading destroys the carrier where it stands; its exit comes once it is gone.
+        carrier.GameObject.Destroy();
+        host.StepFrames(3);
+
+        Assert.True(pickable.IsAlive);
+    }
 }
