@@ -48,6 +48,9 @@ public sealed partial class Administrator : Worker, IPickableConsumer, IDropper,
 
     public BackpackController Backpack => _backpack;
 
+    /// <summary>The girl it is picking up now, or the last one it picked; none once a pick is cancelled.</summary>
+    public PickableItem? SelectedItem => _selectedItem;
+
     protected override BaseWorkerSettings SpeedSettings => _settings;
 
     /// <summary>Fills the list with every girl warehouse of the scene that belongs to a drink table or a bed, switched on
