@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Afterhours.Desktop.Audio;
 using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Controls;
+using Afterhours.Desktop.Pausing;
 using Afterhours.Desktop.Rendering;
 using Afterhours.Desktop.Saving;
 using Afterhours.Engine;
@@ -27,6 +28,9 @@ public sealed class DesktopHost
     private readonly DeviceSampler _sampler = new();
     private readonly CameraSource _cameraSource = new();
     private readonly OverlayRenderer _overlay = new();
+    // The pause panel and the remembered window belong to the game's runs, not to benchmarks or the demo room.
+    private readonly PauseController? _pausing;
+    private AudioPlayer? _audio;
     private SceneRenderer? _renderer;
     private bool _isCapturePending;
     private int _appliedFrameRate = int.MinValue;
@@ -52,8 +56,18 @@ public sealed class DesktopHost
         _levelBench = levelBench;
         _level = options.StartsTheGame ? new LevelWatch() : null;
         _draw = DrawFrame;
-        _sampler.IsOverButton = _overlay.IsOverButton;
-        _sampler.ClickAt = _overlay.ClickAt;
+        if (options.StartsTheGame && !options.IsRenderBenchmark)
+            _pausing = PauseController.ForDataFolder(AppServices.DataDirectory, options.WindowSize);
+        _sampler.IsOverButton = IsOverButton;
+        _sampler.ClickAt = ClickAt;
+    }
+
+    private bool IsOverButton(System.Numerics.Vector2 pixel) => (_pausing?.IsOverGear(pixel) ?? false) || _overlay.IsOverButton(pixel);
+
+    private void ClickAt(System.Numerics.Vector2 pixel)
+    {
+        if (_pausing is null || _audio is null || !_pausing.TryClickGear(_world, _audio, pixel))
+            _overlay.ClickAt(pixel);
     }
 
     /// <summary>Runs until the window closes or the frame limit is reached; returns the process exit code.
@@ -62,7 +76,8 @@ public sealed class DesktopHost
     {
         if (WindowStartup.MissingDisplayName() is { } noDisplay)
             return Fail(noDisplay);
-        var (width, height) = _options.WindowSize ?? (WindowStartup.Width, WindowStartup.Height);
+        var (width, height) = _pausing is { } pausing ? (pausing.Options.WindowWidth, pausing.Options.WindowHeight)
+            : _options.WindowSize ?? (WindowStartup.Width, WindowStartup.Height);
         _world.SetScreenSize(width, height);
         // PERF: the first scene and the level's loading frames need no window, and opening one is mostly waiting on the
         // display and the driver; so they run side by side, and the first frame drawn is already the level's.
@@ -86,6 +101,13 @@ public sealed class DesktopHost
         _overlay.Load();
         _startup.Mark("fonts");
         var audio = new AudioPlayer();
+        _audio = audio;
+        if (_pausing is not null)
+        {
+            audio.SetVolumes(_pausing.Options.SoundVolume, _pausing.Options.MusicVolume);
+            if (_overlay.Typeface is var (fonts, texts))
+                _pausing.PlaceWindow(fonts, texts);
+        }
         _startup.Mark("audio");
         Action? beforeStep = preparing.GetAwaiter().GetResult();
         _startup.Mark("waiting for the level");
@@ -100,13 +122,21 @@ public sealed class DesktopHost
         long previous = Stopwatch.GetTimestamp();
         if (SaveProblem is not null)
             _saveNotice.Show(SaveProblem);
-        for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && Signals?.IsStopRequested != true; frame++)
+        for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && Signals?.IsStopRequested != true
+            && _pausing is not { IsQuitRequested: true }; frame++)
         {
-            BeginFrame(benchmark is not null);
-            beforeStep?.Invoke();
+            BeginFrame(benchmark is not null, audio);
+            // The bot plays the game, so it waits behind the pause panel with everything else.
+            if (_pausing is not { Pause.IsPaused: true })
+                beforeStep?.Invoke();
             long stepStarted = Stopwatch.GetTimestamp();
-            _world.Step(Raylib.GetFrameTime(), _draw);
+            float delta = Raylib.GetFrameTime();
+            if (_pausing is not null)
+                _pausing.Pause.Step(_world, delta, _draw);
+            else
+                _world.Step(delta, _draw);
             audio.Update(_world);
+            _pausing?.EndFrame(_world, audio, _level?.HasEntered() ?? true, delta);
             _saveNotice.Update(Raylib.GetFrameTime());
             if (benchmark?.Phase == BenchmarkPhase.Measuring)
                 _split.Add(Stopwatch.GetTimestamp() - stepStarted, _drawTicks, _presentTicks);
@@ -132,10 +162,10 @@ public sealed class DesktopHost
         }
 
         // Closing: the game hears it lost focus and gets one last frame to save in; that frame is the one a screenshot keeps.
-        _world.SetFocus(false);
         _isCapturePending = _options.ScreenshotPath is not null;
-        _world.Step(0, _draw);
+        LastFrame.Run(_world, _draw);
         audio.Update(_world);
+        _pausing?.Close();
         if (benchmark is not null)
             Report(benchmark, allocatedBytes);
         _renderer.Dispose();
@@ -163,7 +193,7 @@ public sealed class DesktopHost
         Log.Info(_startup.Describe(), Channel);
     }
 
-    private void BeginFrame(bool isBenchmark)
+    private void BeginFrame(bool isBenchmark, AudioPlayer audio)
     {
         int rate = isBenchmark ? 0 : Math.Max(0, AppServices.TargetFrameRate);
         if (rate != _appliedFrameRate)
@@ -176,10 +206,19 @@ public sealed class DesktopHost
         if (isFocused != _isFocused)
         {
             _isFocused = isFocused;
-            _world.SetFocus(isFocused);
+            if (_pausing is not null)
+                _pausing.Pause.SetFocus(_world, isFocused);
+            else
+                _world.SetFocus(isFocused);
+            _pausing?.OnWindowFocusChanged(_world, audio, isFocused);
         }
+        // Behind the pause panel the devices drive the panel, and the game hears nothing.
+        if (_pausing is not null && !_pausing.BeginFrame(_world, audio, Raylib.GetFrameTime()))
+            return;
         _sampler.Sample(_world);
-        if (_sampler.IsFullscreenToggleRequested)
+        if (_sampler.IsFullscreenToggleRequested && _pausing is not null)
+            _pausing.ToggleFullscreen();
+        else if (_sampler.IsFullscreenToggleRequested)
             Raylib.ToggleBorderlessWindowed();
     }
 
@@ -194,6 +233,7 @@ public sealed class DesktopHost
         _renderer!.Draw(_world, pose, width, height, _overlay);
         _overlay.DrawOnScreen();
         JoystickView.Draw(_sampler.Mapper, _world.Input.Joystick.Enabled);
+        _pausing?.Draw();
         _saveNotice.Draw(width, height);
         if (_isCapturePending)
         {

@@ -15,7 +15,8 @@ using Upgrades;
 namespace Afterhours.Desktop.Tests;
 
 /// <summary>The real game as the host starts it, stepped headless: the run, the keys that reach it and the save on the way out.</summary>
-public class GameRunTests(GameRunFixture fixture) : IClassFixture<GameRunFixture>
+[Collection(GameRunFixture.CollectionName)]
+public class GameRunTests(GameRunFixture fixture)
 {
     private readonly List<Engine.Controls.Key> _keys = new();
 

@@ -22,6 +22,9 @@ public sealed unsafe class AudioPlayer : IDisposable
     private readonly List<SoundSource> _gone = new();
     private long _frame;
     private bool _isDisposed;
+    private bool _isPaused;
+    private float _soundVolume = 1f;
+    private float _musicVolume = 1f;
 
     public AudioPlayer()
     {
@@ -33,10 +36,31 @@ public sealed unsafe class AudioPlayer : IDisposable
 
     public bool IsReady { get; }
 
+    /// <summary>Paused, every sound holds where it is and nothing new starts; unpaused, they carry on from there.</summary>
+    public bool IsPaused
+    {
+        get => _isPaused;
+        set
+        {
+            if (value == _isPaused)
+                return;
+            _isPaused = value;
+            if (IsReady && !_isDisposed)
+                HoldAll(value);
+        }
+    }
+
+    /// <summary>The player's shares of full volume: one-shot sounds, and looping music (the piano).</summary>
+    public void SetVolumes(float sound, float music)
+    {
+        _soundVolume = Math.Clamp(sound, 0f, 1f);
+        _musicVolume = Math.Clamp(music, 0f, 1f);
+    }
+
     /// <summary>After each frame: starts, follows and stops voices to match the live sources.</summary>
     public void Update(World world)
     {
-        if (!IsReady || _isDisposed)
+        if (!IsReady || _isDisposed || _isPaused)
             return;
         _frame++;
         var sources = world.Media.Sounds;
@@ -73,7 +97,7 @@ public sealed unsafe class AudioPlayer : IDisposable
             playing[i] = Raylib.IsSoundPlaying(audio.Voices[i]);
         (int voice, audio.NextTurn) = VoiceChoice.Choose(playing, audio.NextTurn);
         var sound = audio.Voices[voice];
-        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume, 0f, 1f) * _soundVolume);
         Raylib.SetSoundPitch(sound, Math.Clamp(source.Pitch, 0.1f, 4f));
         Raylib.PlaySound(sound);
     }
@@ -94,7 +118,7 @@ public sealed unsafe class AudioPlayer : IDisposable
             Raylib.PlayMusicStream(voice.Music);
             voice.IsMusicPlaying = true;
         }
-        float volume = Math.Clamp(source.Volume, 0f, 1f);
+        float volume = Math.Clamp(source.Volume, 0f, 1f) * _musicVolume;
         if (volume != voice.Volume)
         {
             voice.Volume = volume;
@@ -213,6 +237,29 @@ public sealed unsafe class AudioPlayer : IDisposable
             _voices.Remove(_gone[i]);
         }
         _gone.Clear();
+    }
+
+    private void HoldAll(bool isHeld)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (!voice.IsMusicPlaying)
+                continue;
+            if (isHeld)
+                Raylib.PauseMusicStream(voice.Music);
+            else
+                Raylib.ResumeMusicStream(voice.Music);
+        }
+        foreach (var audio in _clips.Values)
+        {
+            for (int i = 0; i < audio.Voices.Length; i++)
+            {
+                if (isHeld)
+                    Raylib.PauseSound(audio.Voices[i]);
+                else
+                    Raylib.ResumeSound(audio.Voices[i]);
+            }
+        }
     }
 
     private static void StopMusic(SourceVoice voice)

@@ -28,6 +28,9 @@ public sealed class OverlayRenderer : IDisposable
 
     public UiDraw WorldEntryAt(int index) => _draws[_worldEntries[index].Index];
 
+    /// <summary>The loaded fonts and text cache, for the host's own panels; null before <see cref="Load"/>.</summary>
+    public (UiFonts Fonts, TextCache Texts)? Typeface => _fonts is not null && _texts is not null ? (_fonts, _texts) : null;
+
     /// <summary>Loads the fonts; needs the open window.</summary>
     public void Load()
     {

@@ -14,4 +14,7 @@ public static class Input
     public static bool KeyDown(Key key) => World.Current.Input.KeyDown(key);
 
     public static bool KeyHeld(Key key) => World.Current.Input.KeyHeld(key);
+
+    /// <summary>Takes this frame's press of <paramref name="key"/>, so the host does not act on it as well.</summary>
+    public static void Use(Key key) => World.Current.Input.Use(key);
 }

@@ -11,6 +11,7 @@ public sealed class InputSystem
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _heldFeed = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _used = new bool[KeyCount];
     private bool _pointerHeldFeed;
     private Vector2 _pointerPositionFeed;
     private Vector2 _joystickFeed;
@@ -26,6 +27,17 @@ public sealed class InputSystem
     public bool KeyDown(Key key) => _down[(int)key];
 
     public bool KeyHeld(Key key) => _held[(int)key];
+
+    /// <summary>Game code took this frame's press of <paramref name="key"/> for itself (Escape closing a panel), so the
+    /// host leaves it alone.</summary>
+    public void Use(Key key)
+    {
+        if (_down[(int)key])
+            _used[(int)key] = true;
+    }
+
+    /// <summary>Host side, after the step: whether this frame's press of <paramref name="key"/> was used by the game.</summary>
+    public bool WasUsed(Key key) => _used[(int)key];
 
     // Host side.
 
@@ -51,6 +63,7 @@ public sealed class InputSystem
         PointerPosition = _pointerPositionFeed;
         Array.Copy(_pressedSinceSample, _down, KeyCount);
         Array.Clear(_pressedSinceSample);
+        Array.Clear(_used);
         Array.Copy(_heldFeed, _held, KeyCount);
         Joystick.SetRaw(_joystickFeed);
     }

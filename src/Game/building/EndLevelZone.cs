@@ -57,6 +57,6 @@ public class EndLevelZone : MoneyStandingZone, IArrowTargetProvider
         for (int i = 0; i < _spawnEffectsToPlay.Length; i++)
             _spawnEffectsToPlay[i].Play();
         var loader = _loadManager?.Instance ?? throw new InvalidOperationException($"Zone '{Name}' cannot reach the level loader.");
-        loader.Restart();
+        loader.FinishLevel();
     }
 }

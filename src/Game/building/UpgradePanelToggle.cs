@@ -33,7 +33,11 @@ public sealed class UpgradePanelToggle : Component, IUpdate
 
     public void OnUpdate()
     {
-        if (Input.KeyDown(ToggleKey) || (Input.KeyDown(Key.Escape) && IsOpen))
+        bool isClosingByEscape = Input.KeyDown(Key.Escape) && IsOpen;
+        // Escape closes the panel before anything else: the host's pause waits for the next press.
+        if (isClosingByEscape)
+            Input.Use(Key.Escape);
+        if (Input.KeyDown(ToggleKey) || isClosingByEscape)
             Toggle();
     }
 

@@ -102,6 +102,7 @@ public static class UiPrefabs
                 CreateResourceView(counters.Transform, settings);
         }
 
+        MilestonePrefabs.AddTo(root.Transform);
         manager._upgradePanelRoot = CreateUpgradePanel(root.Transform, upgradeRows);
         manager.FetchViews();
         return manager;

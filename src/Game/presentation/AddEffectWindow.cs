@@ -14,6 +14,10 @@ public sealed class AddEffectWindow : ScaleWindow
     internal Text? _amount;
     internal Vector3 _defaultPosition;
 
+    // PERF: the texts of the amounts money is usually collected in, made once, so a pop-up per note allocates nothing.
+    private static readonly string[] SmallAmounts = Enumerable.Range(0, 1000)
+        .Select(static n => string.Format(CultureInfo.InvariantCulture, "+{0}", n)).ToArray();
+
     // PERF: one callback for every pop-up's hide.
     private readonly Action _hide;
     private bool _hasDefaultPosition;
@@ -23,7 +27,7 @@ public sealed class AddEffectWindow : ScaleWindow
     public void Play(int amount)
     {
         if (_amount is not null)
-            _amount.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", amount);
+            _amount.Value = AmountText(amount);
         // The rise and the pending hide belong to this window rather than its transform, so the scale tweens that
         // showing and hiding stop leave them running; a new pop-up replaces them.
         Tweens.Kill(this);
@@ -34,6 +38,10 @@ public sealed class AddEffectWindow : ScaleWindow
         Transform.TweenMoveY(_defaultPosition.Y + _flyHeight, _flyDuration).SetTarget(this);
         Tween.Sequence().AppendInterval(_flyDuration - _showHideDuration).AppendCallback(_hide).SetTarget(this);
     }
+
+    /// <summary>"+25" for 25.</summary>
+    public static string AmountText(int amount) =>
+        amount >= 0 && amount < SmallAmounts.Length ? SmallAmounts[amount] : string.Format(CultureInfo.InvariantCulture, "+{0}", amount);
 
     protected override void OnCreated() => CaptureDefaultPosition();
 

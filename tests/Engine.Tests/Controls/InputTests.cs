@@ -40,6 +40,22 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void AKeyUsedByTheGameReadsUsedForItsFrameOnlyAndOnlyWhenItWentDown()
+    {
+        using var host = new HeadlessHost();
+        Input.Use(Key.Escape);
+        host.Step();
+        Input.Use(Key.Tab);
+        Assert.False(host.Input.WasUsed(Key.Tab));
+        host.Press(Key.Escape);
+        host.Step();
+        Input.Use(Key.Escape);
+        Assert.True(host.Input.WasUsed(Key.Escape));
+        host.Step();
+        Assert.False(host.Input.WasUsed(Key.Escape));
+    }
+
+    [Fact]
     public void PointerHeldFollowsTheHostFromTheNextFrame()
     {
         using var host = new HeadlessHost();

@@ -85,4 +85,23 @@ public sealed class PlayerUpgradesTests
         panel.Host.Step();
         Assert.False(panel.Toggle.IsOpen);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EscapeClosesAnOpenPanelAndIsTakenLeavingItToTheHostOtherwise(bool isOpen)
+    {
+        using var panel = new Panel(money: 0);
+        if (isOpen)
+        {
+            panel.Host.Press(Key.Tab);
+            panel.Host.Step();
+        }
+
+        panel.Host.Press(Key.Escape);
+        panel.Host.Step();
+
+        Assert.False(panel.Toggle.IsOpen);
+        Assert.Equal(isOpen, panel.Host.Input.WasUsed(Key.Escape));
+    }
 }

@@ -17,6 +17,7 @@ public static class MainScene
         loader._startSettings = content.StartSettings;
         loader._levelList = content.LevelList;
         loader._loadables = content.Loadables();
+        loader._celebrationSeconds = UI.NextClubBanner.ShowSeconds;
 
         var overlay = builder.Create("LoadingOverlay", loaderObject.Transform);
         overlay.AddComponent(new Canvas { Mode = CanvasMode.ScreenOverlay, SortOrder = 100 });

@@ -1,5 +1,6 @@
 using System.Collections;
 using Afterhours.Engine;
+using Afterhours.Engine.Routines;
 using Afterhours.Engine.Services;
 using Afterhours.Engine.Tweening;
 using Afterhours.Engine.UI;
@@ -28,11 +29,17 @@ public class LoadManager : Component
     internal bool _ignoreSceneLoading;
     internal int _levelIndex = -1;
     internal string? _loaded;
+    /// <summary>Game seconds a finished level stays in play (its banner and confetti) before it is completed.</summary>
+    internal float _celebrationSeconds;
 
     private Action? _onSdkInitialized;
 
     /// <summary>The scene name of the level in play.</summary>
     public string? LoadedLevel => _loaded;
+
+    /// <summary>Raised when the level in play has been finished, with the scene name of the level to come, before the
+    /// celebration and the completion.</summary>
+    public event Action<string>? LevelCompleted;
 
     protected override void OnCreated()
     {
@@ -112,7 +119,8 @@ public class LoadManager : Component
             yield return null;
         }
 
-        FadeOverlay(0f).OnComplete(() => GameObject.SetActive(false));
+        // Owned by the loader, so a completion that comes before the fade has ended can stop it.
+        Tween.Sequence().Append(FadeOverlay(0f)).AppendCallback(() => GameObject.SetActive(false)).SetTarget(this);
         if (scenes.GetScene(sceneName) is { } level)
             scenes.SetActiveScene(level);
         var save = SaveFile.Instance;
@@ -133,11 +141,42 @@ public class LoadManager : Component
         save.SaveToDefaultPath();
 
         GameObject.SetActive(true);
+        // A level completed just as it arrives: the loading routine and its fade-out would switch the loader off after
+        // this, and the next-scene routine with it.
+        StopAllRoutines();
+        Tweens.Kill(this);
         if (_group is not null)
             _group.Alpha = 0f;
         if (_fill is not null)
             _fill.FillAmount = 0f;
         StartRoutine(NextScene());
+    }
+
+    /// <summary>The level in play has been finished (its end zone paid off): the level to come is announced, the level
+    /// plays on for the celebration, then it is completed (<see cref="Restart"/>). Nothing is saved or replaced before
+    /// that, so nothing the level still does in those seconds can leak into the next level's record.</summary>
+    public void FinishLevel()
+    {
+        int next = SaveFile.Instance.Level + 1;
+        if (next >= _levelList.Count)
+            next = 0;
+        LevelCompleted?.Invoke(_levelList.GetLevel(ref next).name);
+        if (_celebrationSeconds <= 0f)
+        {
+            Restart();
+            return;
+        }
+        // The loader waits switched on, its overlay clear, as it does while completing.
+        GameObject.SetActive(true);
+        if (_group is not null)
+            _group.Alpha = 0f;
+        StartRoutine(RestartAfterCelebration());
+    }
+
+    private IEnumerator RestartAfterCelebration()
+    {
+        yield return new WaitSeconds(_celebrationSeconds);
+        Restart();
     }
 
     private IEnumerator NextScene()

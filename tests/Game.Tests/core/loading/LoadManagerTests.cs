@@ -48,6 +48,23 @@ public sealed class LoadManagerTests
         Assert.Equal(70, game.Save.GameData.Storage.GetResource(ResourceType.Money));
     }
 
+    [Theory]
+    [InlineData(0)] // the loading routine has yet to see the level in
+    [InlineData(6)] // the overlay is fading away
+    public void CompletingALevelJustAsItArrivesStillLoadsTheNext(int framesAfterLoad)
+    {
+        using var game = new LoaderFixture(levels: 2);
+        game.StartMain();
+        Assert.True(game.Host.RunUntil(() => game.LoadedLevel is not null, 5.0));
+        game.Host.Step(framesAfterLoad);
+        Assert.True(game.Loader.GameObject.ActiveSelf);
+
+        game.Loader.Restart();
+
+        Assert.True(game.Host.RunUntil(() => game.LoadedLevel == "Level2" && !game.Loader.GameObject.ActiveSelf, 5.0),
+            $"stuck on {game.LoadedLevel}");
+    }
+
     [Fact]
     public void LevelBeyondAShortenedListStartsTheFirstLevelAndStoresZero()
     {
