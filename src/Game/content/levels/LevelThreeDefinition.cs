@@ -1,4 +1,5 @@
 using System.Numerics;
+using Afterhours.Game.Content.Scenes;
 using GameResources;
 using F = Afterhours.Game.Content.LevelThreeFlow;
 
@@ -108,7 +109,9 @@ public static class LevelThreeDefinition
         Bedroom(2, null, 500) with { ShownOnStep = F.HireTheAdministrator, ShowsActivation = true },
         Table("Table_6", null, 400, 2f, -2.5f, 14f, 6) with { ShownOnStep = F.HireTheAdministrator, ShowsActivation = true },
         new("Administrator", "administrator", ["bedroom_2", "table_6"], 500, 2.5f, At(-8.5f, 18.5f), ZoneOpening.Administrator,
-            "Administrator", At(-8.5f, 18.5f), ShowsPurchase: true, ShowsActivation: true),
+            "Administrator", At(-8.5f, 18.5f), ShowsPurchase: true, ShowsActivation: true,
+            Spots: [(AdministratorOpenings.SpawnRoomPoint, At(-16.9f, 27.5f)), (AdministratorOpenings.WaitPoint, At(-10.5f, 21.5f)),
+                (AdministratorOpenings.MakeUpPoint, At(-13.5f, 19.5f))]),
         new("Room_Cleaner", "room_cleaner", ["bedroom_2"], 450, 2.5f, At(11f, 8f), ZoneOpening.RoomCleaner, "RoomCleaner", At(11f, 8f),
             ShowsPurchase: true),
         Bedroom(3, ["administrator"], 700),

@@ -3,6 +3,7 @@ using Building;
 using Drinkers.Tables;
 using Haulage.DropZones.Scripts;
 using Unlocking;
+using Workers.AdministratorWorker;
 using Workers.CleanerWorker;
 using Workers.WaiterWorker;
 
@@ -32,6 +33,8 @@ public sealed class ClubPlacement
     public List<Waiter> Waiters { get; } = new();
 
     public List<Cleaner> Cleaners { get; } = new();
+
+    public List<Administrator> Administrators { get; } = new();
 
     /// <summary>Files <paramref name="placed"/> under <paramref name="key"/>; a key names one thing per level.</summary>
     public void Add(string key, object placed)

@@ -19,14 +19,14 @@ public static class ZoneOpeners
         [ZoneOpening.MakeupRoom] = GirlOpenings.MakeupRoom,
         [ZoneOpening.CardTable] = ArchitectureOpenings.CardTable,
         [ZoneOpening.Bedroom] = ArchitectureOpenings.Bedroom,
-        [ZoneOpening.Administrator] = ArchitectureOpenings.Post,
+        [ZoneOpening.Administrator] = AdministratorOpenings.Administrator,
         [ZoneOpening.RoomCleaner] = ArchitectureOpenings.Post,
     };
 
     /// <summary>Kinds whose entry above still opens architecture only; a system that fills its entry takes its kind out.</summary>
     private static readonly HashSet<ZoneOpening> ArchitectureOnly =
     [
-        ZoneOpening.CardTable, ZoneOpening.Bedroom, ZoneOpening.Administrator,
+        ZoneOpening.CardTable, ZoneOpening.Bedroom,
         ZoneOpening.RoomCleaner,
     ];
 
