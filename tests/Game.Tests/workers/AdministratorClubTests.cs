@@ -27,10 +27,12 @@ public sealed class AdministratorClubTests
 
     private static readonly string[] WaitedFor = ["card_table_1", "card_table_2"];
 
-    private static void Hire(Save.SaveFile save)
+    private static void Hire(Save.SaveFile save) => Buy(save, Bought);
+
+    private static void Buy(Save.SaveFile save, IEnumerable<string> bought)
     {
         var plan = LevelThreeDefinition.Plan;
-        foreach (var parent in Bought)
+        foreach (var parent in bought)
         {
             var zone = plan.Zone(parent);
             save.GameData.AddUpgrade(BuildingPrefabs.SaveIdOf(plan.LevelNumber, parent));
@@ -79,6 +81,31 @@ public sealed class AdministratorClubTests
 
         Assert.All(danceByTwoMinutes.Skip(1), n => Assert.True(n > 0, $"two minutes went by with no dance: {string.Join(",", danceByTwoMinutes)}"));
         Assert.True(danceByTwoMinutes.Sum() >= 8, $"only {danceByTwoMinutes.Sum()} dances in ten minutes");
+        Assert.DoesNotContain(game.Host.LogSink.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void BeforeItsZoneIsBoughtTheAdministratorStandsSwitchedOff()
+    {
+        using var game = new ClubGame(Crown, save => Buy(save, Bought.Where(b => b != "Administrator")));
+        Assert.Empty(World.FindAll<Administrator>());
+        Assert.Single(World.FindAll<Administrator>(includeInactive: true));
+    }
+
+    [Fact]
+    public void OnceTheAdministratorIsHiredTheBotLeavesTheGirlsToIt()
+    {
+        using var game = new ClubGame(Crown, Hire, seed: 3);
+        var bot = new global::Autoplay.AutoplayBot(game.Host.World, game.Content);
+        var girls = game.Site.Placed.Get<Haulage.Backpack.BackpackController>(ClubKeys.Stack("Girl"));
+        int dancesBefore = Count("Cust_dance_");
+        for (double played = 0; played < 4 * Minute; played += global::Autoplay.AutoplayRun.DefaultFrameSeconds)
+        {
+            bot.Tick();
+            game.Host.Step(global::Autoplay.AutoplayRun.DefaultFrameSeconds);
+            Assert.Empty(girls.Items);
+        }
+        Assert.True(Count("Cust_dance_") - dancesBefore >= 2);
         Assert.DoesNotContain(game.Host.LogSink.Lines, l => l.Level == LogLevel.Error);
     }
 
