@@ -4,7 +4,9 @@ namespace Afterhours.Game.Content;
 
 /// <summary>The stable keys under which the club builder files what it places, for the flow tables to name. Buy zones
 /// are filed under their parent's name ("Table_3"), opened objects under their opened name ("T3", "CT1"), warehouses
-/// under their save name ("T3_A_Bottles", "Bed1_Girl").</summary>
+/// under their save name, which is stable because saves keep their contents under it: a drink seat's "T3_A_Bottles", a
+/// card seat's "CT1_S0_Bottles", "CT1_S0_Rubbish", "CT1_S0_Money", a bed's "Bed1_Girl" and "Bed1_Money", the make-up
+/// room's "Makeup_Transit", the deck source's "Card_Cabinet".</summary>
 public static class ClubKeys
 {
     public const string Player = "Player";
@@ -24,6 +26,12 @@ public static class ClubKeys
 
     /// <summary>Where girls appear in the spawn room.</summary>
     public const string GirlSpawner = "GirlSpawner";
+
+    /// <summary>Where every spawner by the door sends its guests out: the drink spawner's exit, shared.</summary>
+    public const string StreetExit = "StreetExit";
+
+    public const string CardCustomerSpawner = "CardCustomerSpawner";
+    public const string RoomCustomerSpawner = "RoomCustomerSpawner";
 
     /// <summary>The drink tables as a whole (their manager), which girl orders are watched at.</summary>
     public const string Tables = "TableManager";

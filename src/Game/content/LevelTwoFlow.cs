@@ -24,7 +24,7 @@ public static class LevelTwoFlow
         FlowStepPlan.Buy("Build a third table", "Table_3"),
         FlowStepPlan.Buy("Build the girls' room", "Girls_Room"),
         FlowStepPlan.Buy("Build the make-up room", "Makeup_Room"),
-        new("Pick up a girl", 1, true, [new P(FlowPieceKind.PickUpGirlCounter, ClubKeys.Stack("Girl"))], P.Target(ClubKeys.GirlSpawner),
+        new("Pick up a girl", 1, true, [new P(FlowPieceKind.PickUpGirlCounter, ClubKeys.Stack("Girl"), [ResourceType.Girl])], P.Target(ClubKeys.GirlSpawner),
             [P.ShowCamera(ClubKeys.GirlSpawner)]),
         new("Take her to make-up", 1, true, [new P(FlowPieceKind.MakeUpPointCounter, "MakeupRoom")], P.Target(ClubKeys.MakeupTransit), []),
         new("Bring a made-up girl to the customer", 1, false, SeatGirlCounters(DrinkSeats),

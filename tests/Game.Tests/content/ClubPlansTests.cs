@@ -127,4 +127,32 @@ public sealed class ClubPlansTests
             Assert.NotNull(zone._settings.Icon);
         }
     }
+
+    [Theory]
+    [InlineData(2, "Card_Table_1", Afterhours.Engine.UI.SpriteGlyph.Fan)]
+    [InlineData(2, "Bedroom_1", Afterhours.Engine.UI.SpriteGlyph.Heart)]
+    [InlineData(2, "Kitchen_Worker", Afterhours.Engine.UI.SpriteGlyph.Figure)]
+    [InlineData(2, "Room_Cleaner", Afterhours.Engine.UI.SpriteGlyph.Figure)]
+    [InlineData(2, "Kitchen_Upgrade", Afterhours.Engine.UI.SpriteGlyph.Arrow)]
+    [InlineData(1, "Bar", Afterhours.Engine.UI.SpriteGlyph.Flask)]
+    public void EveryZonePlateShowsWhatItBuys(int index, string parent, Afterhours.Engine.UI.SpriteGlyph glyph)
+    {
+        var assets = new GameContent().LevelAssets[index]!;
+
+        Assert.Equal(glyph, assets.Zone(parent).Icon!.Glyph);
+    }
+
+    [Theory]
+    [InlineData(1, "Girls_Room", 2.6f)]
+    [InlineData(2, "Bedroom_3", 2.6f)]
+    [InlineData(2, "Table_7", 2.2f)]
+    [InlineData(1, "Speed_2", 2.2f)]
+    public void RoomPlatesAreLargerThanTheOthers(int index, string parent, float size)
+    {
+        using var game = new ClubGame(index);
+
+        var volume = game.Zone(parent).GetComponent<Afterhours.Engine.Physics.TriggerVolume>()!;
+        Assert.Equal(size, volume.Size.X, 3);
+        Assert.Equal(size, volume.Size.Z, 3);
+    }
 }

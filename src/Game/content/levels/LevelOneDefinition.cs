@@ -20,9 +20,9 @@ public static class LevelOneDefinition
     public static readonly Vector3 PlayerStart = new(0f, 0f, 3f);
 
     /// <summary>Idle items each pool starts the level with: more than the fully built club has out at its busiest
-    /// (eight seats' pay and rubbish, the bar's bottles, barrels on the way).</summary>
+    /// (eight seats' pay and rubbish with the cleaner's armful, the bar's bottles, barrels on the way).</summary>
     public static readonly (ResourceType Type, int Count)[] PooledItems =
-        [(ResourceType.Money, 48), (ResourceType.Bottle, 16), (ResourceType.Rubbish, 16), (ResourceType.Barrel, 8)];
+        [(ResourceType.Money, 48), (ResourceType.Bottle, 16), (ResourceType.Rubbish, 24), (ResourceType.Barrel, 8)];
 
     /// <summary>Tweens that may play at once: a seat's pay in flight, stacks moving, pops and bubbles.</summary>
     public const int ReservedTweens = 512;

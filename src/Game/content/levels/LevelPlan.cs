@@ -56,6 +56,10 @@ public sealed record LevelPlan
     /// <summary>Where a hired kitchen worker takes barrels and where it drops them at the bar.</summary>
     public required (Vector3 Kitchen, Vector3 Bar) KitchenWorkerPoints { get; init; }
 
+    /// <summary>Named points of the club that systems still to come stand on (their spawners by the door), in world terms;
+    /// the builder files each under its name.</summary>
+    public (string Key, Vector3 At)[] Spots { get; init; } = [];
+
     /// <summary>Buy zones, in the order of the unlock list.</summary>
     public required BuyZonePlan[] Zones { get; init; }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Afterhours.Game.Content.Scenes;
 using GameResources;
 using F = Afterhours.Game.Content.LevelThreeFlow;
 
@@ -110,8 +109,9 @@ public static class LevelThreeDefinition
         Table("Table_6", null, 400, 2f, -2.5f, 14f, 6) with { ShownOnStep = F.HireTheAdministrator, ShowsActivation = true },
         new("Administrator", "administrator", ["bedroom_2", "table_6"], 500, 2.5f, At(-8.5f, 18.5f), ZoneOpening.Administrator,
             "Administrator", At(-8.5f, 18.5f), ShowsPurchase: true, ShowsActivation: true,
-            Spots: [(AdministratorOpenings.SpawnRoomPoint, At(-16.9f, 27.5f)), (AdministratorOpenings.WaitPoint, At(-10.5f, 21.5f)),
-                (AdministratorOpenings.MakeUpPoint, At(-13.5f, 19.5f))]),
+            // Beside the waiting girl (inside her 1.2 m pick-up sphere), outside the make-up room, and its drop zone's centre.
+            Spots: [("Admin_SpawnRoomPoint", At(-16.9f, 27.5f)), ("Admin_WaitForMakeUpPoint", At(-10.5f, 21.5f)),
+                ("Admin_MakeUpPoint", At(-13.5f, 19.5f))]),
         new("Room_Cleaner", "room_cleaner", ["bedroom_2"], 450, 2.5f, At(11f, 8f), ZoneOpening.RoomCleaner, "RoomCleaner", At(11f, 8f),
             ShowsPurchase: true),
         Bedroom(3, ["administrator"], 700),
@@ -138,8 +138,9 @@ public static class LevelThreeDefinition
         LevelIndex = LevelIndex,
         StartMoney = StartMoney,
         PlayerStart = At(0f, 2.5f),
-        // Fourteen drink seats, six card seats and three beds at their busiest, the bar's bottles, barrels on the way.
-        PooledItems = [(ResourceType.Money, 140), (ResourceType.Bottle, 36), (ResourceType.Rubbish, 36), (ResourceType.Barrel, 10)],
+        // Fourteen drink seats, six card seats and three beds at their busiest, the bar's bottles, and barrels
+        // on the rack, in the bar's store, at the tap and in the kitchen worker's arms.
+        PooledItems = [(ResourceType.Money, 240), (ResourceType.Bottle, 64), (ResourceType.Rubbish, 64), (ResourceType.Barrel, 16)],
         ReservedTweens = 1024,
         Interior = Interior,
         Street = LevelOneDefinition.Street,
@@ -147,6 +148,7 @@ public static class LevelThreeDefinition
         Kitchen = Kitchen,
         Bar = Bar,
         SpawnerPosition = At(0f, -2f),
+        Spots = [(ClubKeys.CardCustomerSpawner, At(1.0f, -2f)), (ClubKeys.RoomCustomerSpawner, At(-1.0f, -2f))],
         Queue = Queue,
         QueueFacing = -Vector3.UnitX,
         CellarHatch = At(-17.5f, 3.5f),

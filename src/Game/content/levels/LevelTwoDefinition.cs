@@ -105,8 +105,9 @@ public static class LevelTwoDefinition
         LevelIndex = LevelIndex,
         StartMoney = StartMoney,
         PlayerStart = new Vector3(0f, 0f, 2.5f),
-        // Ten drink seats and six card seats at their busiest, the bar's bottles, barrels on the way.
-        PooledItems = [(ResourceType.Money, 96), (ResourceType.Bottle, 28), (ResourceType.Rubbish, 28), (ResourceType.Barrel, 10)],
+        // Ten drink seats and six card seats at their busiest, the bar's bottles, and barrels
+        // on the rack, in the bar's store, at the tap and in the kitchen worker's arms.
+        PooledItems = [(ResourceType.Money, 160), (ResourceType.Bottle, 48), (ResourceType.Rubbish, 48), (ResourceType.Barrel, 16)],
         ReservedTweens = 768,
         Interior = Interior,
         Street = LevelOneDefinition.Street,
@@ -114,6 +115,7 @@ public static class LevelTwoDefinition
         Kitchen = Kitchen,
         Bar = Bar,
         SpawnerPosition = new Vector3(0f, 0f, -2f),
+        Spots = [(ClubKeys.CardCustomerSpawner, new Vector3(1.0f, 0f, -2f))],
         Queue = Queue,
         // Guests wait along the front wall, looking west towards the head of the row by the door.
         QueueFacing = -Vector3.UnitX,

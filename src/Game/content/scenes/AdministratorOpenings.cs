@@ -11,13 +11,13 @@ namespace Afterhours.Game.Content.Scenes;
 public static class AdministratorOpenings
 {
     /// <summary>Where it picks new girls up: inside the waiting girls' pickable volume, beside the spawner.</summary>
-    public const string SpawnRoomPoint = "Administrator_SpawnRoom";
+    public const string SpawnRoomPoint = "Admin_SpawnRoomPoint";
 
     /// <summary>Where it waits with a girl while every make-up seat is taken.</summary>
-    public const string WaitPoint = "Administrator_Wait";
+    public const string WaitPoint = "Admin_WaitForMakeUpPoint";
 
     /// <summary>Where it hands a girl to make-up: inside the drop zone's volume.</summary>
-    public const string MakeUpPoint = "Administrator_MakeUp";
+    public const string MakeUpPoint = "Admin_MakeUpPoint";
 
     /// <summary>How far in front of the spawner it stands when the plan names no spot.</summary>
     public const float SpawnerGapMeters = 0.6f;

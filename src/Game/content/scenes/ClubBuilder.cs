@@ -139,6 +139,14 @@ public static partial class ClubBuilder
         if (ZoneOpeners.IsArchitectureOnly(ZoneOpening.MakeupRoom))
             spawner._girlsRoomId = string.Empty;
         site.Placed.Add("CustomerSpawner", spawner);
+        site.Placed.Add(ClubKeys.StreetExit, spawner._exitPoint);
+        // Spots of spawners still to come stand by the door already.
+        foreach (var (key, at) in site.Plan.Spots)
+        {
+            var spot = new Afterhours.Engine.GameObject(key, guests);
+            spot.Transform.Position = at;
+            site.Placed.AddPlaceholder(key, spot);
+        }
         site.Placed.Add(ClubKeys.Tables, tables);
     }
 }

@@ -18,6 +18,9 @@ public static class ClubTransparency
     public const int ProgressRings = 3;
     public const int Warnings = 4;
 
+    /// <summary>Windows a group holds before its list grows: more than a full club's guests or zones.</summary>
+    public const int GroupCapacity = 128;
+
     /// <summary>Opacity by group number.</summary>
     public static readonly float[] GroupValues = [1.0f, 1.0f, 0.75f, 0.9f, 1.0f];
 
@@ -29,8 +32,9 @@ public static class ClubTransparency
         {
             _reference = site.Content.Transparency,
         });
+        // Sized for a full club, so the bubbles of guests joining in play add to the list without growing it.
         for (int i = 0; i < GroupValues.Length; i++)
-            controller._groups.Add(new TransparentWindowGroup { Id = i, Value = GroupValues[i] });
+            controller._groups.Add(new TransparentWindowGroup { Id = i, Value = GroupValues[i], Windows = new List<TransparentWindow>(GroupCapacity) });
 
         var scene = site.Builder.Scene;
         foreach (var zone in scene.FindAll<MoneyStandingZone>(includeInactive: true))
