@@ -1,6 +1,6 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls]`; the long
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|crown]`; the long
 /// soak of logs and memory runs only when asked: `soak-logs [levels] [first]`.</summary>
 public static class Program
 {
@@ -15,8 +15,10 @@ public static class Program
                 SaveBenchmark.Run();
             if (which is "all" or "drinks")
                 DrinkHallBenchmark.Run();
-            if (which is "all" or "level")
+            if (which is "all" or "level" or "crown")
                 LevelOneBenchmark.Run();
+            if (which is "all" or "crown")
+                LevelThreeBenchmark.Run();
             if (which is "soak-logs")
                 SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
                     firstLevelOnly: args.Length > 2 && args[2] == "first");
