@@ -123,7 +123,7 @@ public sealed partial class Administrator : Worker, IPickableConsumer, IDropper,
         machine.RegisterState(new MoveToMakeUpPlaceState(machine, Movement, _animator, _makeUpRoom, _makeUpPoint.Position, _backpack));
         machine.RegisterState(new PickUpMadeUpGirlState(machine, Movement, _animator, _backpack, _makeUpRoom, Transform));
         machine.RegisterState(new WaitForGirlOrderState(machine, _animator, _girlWarehouses, Movement, waitingPlace));
-        machine.RegisterState(new MoveToGirlWarehouseState(machine, _animator, Movement, _backpack));
+        machine.RegisterState(new MoveToGirlWarehouseState(machine, _animator, Movement, _backpack, _girlWarehouses));
         machine.Enter<PickUpGirlState>();
     }
 }

@@ -15,24 +15,27 @@ public sealed class MoveToGirlWarehouseState : IPayloadState<Warehouse>
     private readonly CustomerMovement _movement;
     private readonly BackpackController _backpack;
     private readonly Action _onArrived;
-    private readonly Action<BackpackItem> _onOrderFilled;
     private Warehouse? _girlWarehouse;
+    private bool _active;
 
     public MoveToGirlWarehouseState(IStateMachine stateMachine, PlayerAnimator animator, CustomerMovement movement,
-        BackpackController backpack)
+        BackpackController backpack, Warehouse[] girlWarehouses)
     {
         _stateMachine = stateMachine;
         _animator = animator;
         _movement = movement;
         _backpack = backpack;
         _onArrived = OnArrived;
-        _onOrderFilled = OnOrderFilled;
+        // PERF: subscribed once for the worker's life, to every store it may deliver to, and heeded only while active
+        // and walking to that store, so no visit combines delegates.
+        foreach (var warehouse in girlWarehouses)
+            warehouse.OnItemAdded += _ => OnOrderFilled(warehouse);
     }
 
     public void Enter(Warehouse warehouse)
     {
         _girlWarehouse = warehouse;
-        warehouse.OnItemAdded += _onOrderFilled;
+        _active = true;
         _animator.StartRun();
         _movement.Move(WorkerFrame.ProjectOnFloor(warehouse.Transform.Position), _onArrived);
     }
@@ -43,16 +46,15 @@ public sealed class MoveToGirlWarehouseState : IPayloadState<Warehouse>
 
     public void Exit()
     {
-        if (_girlWarehouse is not null)
-            _girlWarehouse.OnItemAdded -= _onOrderFilled;
+        _active = false;
         _animator.StopRun();
         _movement.StopMove();
     }
 
     // Her own delivery can fill the order: this runs inside it and the delivery then goes on to the spawn room.
-    private void OnOrderFilled(BackpackItem item)
+    private void OnOrderFilled(Warehouse warehouse)
     {
-        if (_girlWarehouse is { } warehouse && !warehouse.CanAdd())
+        if (_active && warehouse == _girlWarehouse && !warehouse.CanAdd())
             _stateMachine.Enter<WaitForGirlOrderState>();
     }
 

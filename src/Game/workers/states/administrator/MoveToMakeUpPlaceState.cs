@@ -14,13 +14,13 @@ public sealed class MoveToMakeUpPlaceState : IState
     private readonly IStateMachine _stateMachine;
     private readonly CustomerMovement _movement;
     private readonly PlayerAnimator _animator;
-    private readonly IMakeUpRoom _makeUpRoom;
     private readonly Vector3 _makeUpPoint;
     private readonly BackpackController _backpack;
     private readonly Action _onArrived;
     private readonly Action _onAllPlacesTaken;
     private readonly Action<BackpackController, BackpackItem> _onGirlRemoved;
     private Girl? _girl;
+    private bool _active;
 
     public MoveToMakeUpPlaceState(IStateMachine stateMachine, CustomerMovement movement, PlayerAnimator animator,
         IMakeUpRoom makeUpRoom, Vector3 makeUpPoint, BackpackController backpack)
@@ -28,20 +28,21 @@ public sealed class MoveToMakeUpPlaceState : IState
         _stateMachine = stateMachine;
         _movement = movement;
         _animator = animator;
-        _makeUpRoom = makeUpRoom;
         _makeUpPoint = makeUpPoint;
         _backpack = backpack;
         _onArrived = movement.StopMove;
         _onAllPlacesTaken = OnAllPlacesTaken;
         _onGirlRemoved = OnGirlRemoved;
+        // PERF: subscribed once for the worker's life and heeded only while active, so no visit combines delegates.
+        makeUpRoom.AllPlacesTaken += _onAllPlacesTaken;
+        backpack.OnItemRemoved += _onGirlRemoved;
     }
 
     public void Enter()
     {
         var items = _backpack.Items;
         _girl = items.Count > 0 ? items[^1].GetComponent<Girl>() : null;
-        _makeUpRoom.AllPlacesTaken += _onAllPlacesTaken;
-        _backpack.OnItemRemoved += _onGirlRemoved;
+        _active = true;
         _animator.StartRun();
         // Arrival only stops the walk: the drop zone takes her while the run pose plays on.
         _movement.Move(WorkerFrame.ProjectOnFloor(_makeUpPoint), _onArrived);
@@ -51,21 +52,19 @@ public sealed class MoveToMakeUpPlaceState : IState
     {
     }
 
-    public void Exit()
-    {
-        _makeUpRoom.AllPlacesTaken -= _onAllPlacesTaken;
-        _backpack.OnItemRemoved -= _onGirlRemoved;
-    }
+    public void Exit() => _active = false;
 
     // Her own seating raises it too, but she is seated by then.
     private void OnAllPlacesTaken()
     {
-        if (_girl is { GirlPlace: null })
+        if (_active && _girl is { GirlPlace: null })
             _stateMachine.Enter<WaitForFreeMakeUpPlaceState>();
     }
 
     private void OnGirlRemoved(BackpackController backpack, BackpackItem item)
     {
+        if (!_active)
+            return;
         if (_girl?.GirlPlace is { } seat)
             _stateMachine.Enter<PickUpMadeUpGirlState, GirlPlace>(seat);
         else

@@ -17,6 +17,7 @@ public sealed class PickUpGirlState : IState
     private readonly Transform _spawnRoomPoint;
     private readonly Action _onArrived;
     private readonly Action<BackpackController, BackpackItem> _onGirlTaken;
+    private bool _active;
 
     public PickUpGirlState(IStateMachine stateMachine, PlayerAnimator animator, CustomerMovement movement,
         BackpackController backpack, Transform spawnRoomPoint)
@@ -28,11 +29,13 @@ public sealed class PickUpGirlState : IState
         _spawnRoomPoint = spawnRoomPoint;
         _onArrived = OnArrived;
         _onGirlTaken = OnGirlTaken;
+        // PERF: subscribed once for the worker's life and heeded only while active, so no visit combines delegates.
+        _backpack.OnItemAdded += _onGirlTaken;
     }
 
     public void Enter()
     {
-        _backpack.OnItemAdded += _onGirlTaken;
+        _active = true;
         _animator.StartRun();
         _movement.Move(WorkerFrame.ProjectOnFloor(_spawnRoomPoint.Position), _onArrived);
     }
@@ -41,7 +44,7 @@ public sealed class PickUpGirlState : IState
     {
     }
 
-    public void Exit() => _backpack.OnItemAdded -= _onGirlTaken;
+    public void Exit() => _active = false;
 
     private void OnArrived()
     {
@@ -49,6 +52,9 @@ public sealed class PickUpGirlState : IState
         _movement.StopMove();
     }
 
-    private void OnGirlTaken(BackpackController backpack, BackpackItem item) =>
-        _stateMachine.Enter<WaitForFreeMakeUpPlaceState>();
+    private void OnGirlTaken(BackpackController backpack, BackpackItem item)
+    {
+        if (_active)
+            _stateMachine.Enter<WaitForFreeMakeUpPlaceState>();
+    }
 }

@@ -19,15 +19,15 @@ public sealed class PickUpMadeUpGirlState : IPayloadState<GirlPlace>
     private readonly CustomerMovement _movement;
     private readonly PlayerAnimator _animator;
     private readonly BackpackController _backpack;
-    private readonly IMakeUpRoom _makeUpRoom;
+    private readonly GirlsMakeUpRoom _makeUpRoom;
     private readonly Transform _model;
     private readonly Action _onArrived;
-    private readonly Action _onSeatFreed;
     private readonly Action<BackpackController, BackpackItem> _onGirlTaken;
     private GirlPlace? _girlPlace;
+    private bool _active;
 
     public PickUpMadeUpGirlState(IStateMachine stateMachine, CustomerMovement movement, PlayerAnimator animator,
-        BackpackController backpack, IMakeUpRoom makeUpRoom, Transform model)
+        BackpackController backpack, GirlsMakeUpRoom makeUpRoom, Transform model)
     {
         _stateMachine = stateMachine;
         _movement = movement;
@@ -36,8 +36,12 @@ public sealed class PickUpMadeUpGirlState : IPayloadState<GirlPlace>
         _makeUpRoom = makeUpRoom;
         _model = model;
         _onArrived = animator.StopRun;
-        _onSeatFreed = OnSeatFreed;
         _onGirlTaken = OnGirlTaken;
+        // PERF: subscribed once for the worker's life, to every seat, and heeded only while active and waiting at that
+        // seat, so no visit combines delegates.
+        backpack.OnItemAdded += _onGirlTaken;
+        foreach (var seat in makeUpRoom.Places)
+            seat.Freed += () => OnSeatFreed(seat);
     }
 
     /// <summary>Where it stands to wait for the girl of <paramref name="seat"/> when coming from
@@ -53,8 +57,7 @@ public sealed class PickUpMadeUpGirlState : IPayloadState<GirlPlace>
     public void Enter(GirlPlace place)
     {
         _girlPlace = place;
-        place.Freed += _onSeatFreed;
-        _backpack.OnItemAdded += _onGirlTaken;
+        _active = true;
         _animator.StartRun();
         _movement.Move(ApproachPoint(place.Transform.Position, _model.Position), _onArrived);
     }
@@ -63,21 +66,22 @@ public sealed class PickUpMadeUpGirlState : IPayloadState<GirlPlace>
     {
     }
 
-    public void Exit()
-    {
-        if (_girlPlace is not null)
-            _girlPlace.Freed -= _onSeatFreed;
-        _backpack.OnItemAdded -= _onGirlTaken;
-    }
+    public void Exit() => _active = false;
 
     // Another carrier took her: the next seated girl, if any, is worth waiting for.
-    private void OnSeatFreed()
+    private void OnSeatFreed(GirlPlace seat)
     {
+        if (!_active || seat != _girlPlace)
+            return;
         if (_makeUpRoom.TakenPlace is { } next)
             _stateMachine.Enter<PickUpMadeUpGirlState, GirlPlace>(next);
         else
             _stateMachine.Enter<PickUpGirlState>();
     }
 
-    private void OnGirlTaken(BackpackController backpack, BackpackItem item) => _stateMachine.Enter<WaitForGirlOrderState>();
+    private void OnGirlTaken(BackpackController backpack, BackpackItem item)
+    {
+        if (_active)
+            _stateMachine.Enter<WaitForGirlOrderState>();
+    }
 }
