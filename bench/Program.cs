@@ -1,7 +1,7 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|crown]`; the long
-/// soak of logs and memory runs only when asked: `soak-logs [levels] [first]`.</summary>
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|bedrooms|crown]`;
+/// the long soak of logs and memory runs only when asked: `soak-logs [levels] [first]`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -24,6 +24,8 @@ public static class Program
                     firstLevelOnly: args.Length > 2 && args[2] == "first");
             if (which is "all" or "girls")
                 GirlsBenchmark.Run();
+            if (which is "all" or "bedrooms")
+                BedroomBenchmark.Run();
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BedRoom;
 using Girls;
 using Haulage.Backpack;
 using Progression.Flow;
@@ -26,7 +27,7 @@ public sealed partial class AutoplayBot
         public BackpackType Kind;
 
         /// <summary>The girl on top of the girl stack, if one is carried.</summary>
-        public Girl? Girl;
+        public IBedGirl? Girl;
 
         /// <summary>Another tray item fits, and no barrel sits on top of the trays.</summary>
         public readonly bool HasTrayRoom => Trays < TrayCapacity && Kind is BackpackType.None or BackpackType.Tray;
@@ -58,16 +59,21 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        // A carried girl hides the trays: she goes to make-up, or made up to a guest who ordered her.
+        // A carried girl hides the trays: she goes to make-up, or made up to a guest who ordered her or to a bed.
         if (hands.Girl is { } carried)
         {
-            spot = Nearest(carried.MadeUp ? SpotKind.GirlOrder : SpotKind.MakeUpDrop, position, now);
+            spot = carried.MadeUp ? GirlDestination(position, now) : Nearest(SpotKind.MakeUpDrop, position, now);
             if (spot is not null)
-                Enter(carried.MadeUp ? AutoplayGoal.DeliverGirl : AutoplayGoal.MakeUpGirl, spot, null, spot.Message, now, position);
+                Enter(GoalFor(spot), spot, null, spot.Message, now, position);
             else if (Nearest(SpotKind.MoneyPile, position, now) is { } pile)
                 Enter(AutoplayGoal.CollectMoney, pile, null, pile.Message, now, position);
             else
                 Enter(AutoplayGoal.Idle, null, null, IdleMessage, now, position);
+            return;
+        }
+        if (Nearest(SpotKind.DirtyBed, position, now) is { } dirtyBed)
+        {
+            Enter(AutoplayGoal.CleanBed, dirtyBed, null, dirtyBed.Message, now, position);
             return;
         }
 
@@ -156,7 +162,10 @@ public sealed partial class AutoplayBot
             case AutoplayGoal.MakeUpGirl:
                 return hands.Girl is not { MadeUp: false } || !HasSomething(spot);
             case AutoplayGoal.DeliverGirl:
+            case AutoplayGoal.BringGirlToBed:
                 return hands.Girl is null || !warehouse!.CanAdd();
+            case AutoplayGoal.CleanBed:
+                return ((Bed)spot.Zone).Clean;
             default:
                 return true;
         }
@@ -238,25 +247,47 @@ public sealed partial class AutoplayBot
     private static bool HasSomething(ClubSpot spot) => spot.Kind switch
     {
         SpotKind.MoneyPile or SpotKind.SeatRubbish => spot.Warehouse!.CanTake(),
-        SpotKind.SeatOrder or SpotKind.BarrelStore or SpotKind.GirlOrder => spot.Warehouse!.CanAdd(),
+        SpotKind.SeatOrder or SpotKind.BarrelStore or SpotKind.GirlOrder or SpotKind.BedGirl => spot.Warehouse!.CanAdd(),
         SpotKind.WaitingGirl => spot.Zone is GirlPlace { Girl: { WaitingForPickUp: true } waiting } && waiting.Pickable._trigger.Enabled,
         SpotKind.MadeUpGirl => spot.Zone is GirlPlace { Girl: { MadeUp: true } seated } && seated.Pickable._trigger.Enabled,
         SpotKind.MakeUpDrop => spot.Zone is GirlMakeUpPlace { IsOpen: true },
+        SpotKind.DirtyBed => !((Bed)spot.Zone).Clean,
         _ => true,
     };
 
-    /// <summary>A made-up girl when a guest waits for one, else a waiting girl when make-up has a seat for her; none once
-    /// the administrator is hired, as two carriers would only take each other's girls.</summary>
+    /// <summary>A made-up girl when a guest or a bed waits for one, else a waiting girl when make-up has a seat for her; none
+    /// once the administrator is hired, as two carriers would only take each other's girls.</summary>
     private ClubSpot? GirlToPickUp(Vector3 position, double now)
     {
         if (_survey.AdministratorHired)
             return null;
-        if (Nearest(SpotKind.GirlOrder, position, now) is not null && Nearest(SpotKind.MadeUpGirl, position, now) is { } seated)
+        if (GirlDestination(position, now) is not null && Nearest(SpotKind.MadeUpGirl, position, now) is { } seated)
             return seated;
         if (Nearest(SpotKind.MakeUpDrop, position, now) is not null && Nearest(SpotKind.WaitingGirl, position, now) is { } waiting)
             return waiting;
         return null;
     }
+
+    /// <summary>Where a made-up girl goes: the bed the task points at, else the nearest guest who ordered a girl or bed
+    /// that takes one.</summary>
+    private ClubSpot? GirlDestination(Vector3 position, double now)
+    {
+        var bed = Nearest(SpotKind.BedGirl, position, now);
+        var target = ShownStep()?.ArrowTarget;
+        if (bed is not null && target is not null && target.GameObject.IsAlive && target.GameObject.GetComponentInParent<Bed>() is not null)
+            return bed;
+        var order = Nearest(SpotKind.GirlOrder, position, now);
+        if (order is null || bed is null)
+            return order ?? bed;
+        return FlatDistance(order.Center, position) <= FlatDistance(bed.Center, position) ? order : bed;
+    }
+
+    private static AutoplayGoal GoalFor(ClubSpot girlSpot) => girlSpot.Kind switch
+    {
+        SpotKind.BedGirl => AutoplayGoal.BringGirlToBed,
+        SpotKind.GirlOrder => AutoplayGoal.DeliverGirl,
+        _ => AutoplayGoal.MakeUpGirl,
+    };
 
     /// <summary>Bottles the open orders still take, each counted up to what one tray carries.</summary>
     private int Demand(in HandsCount hands)
@@ -309,7 +340,7 @@ public sealed partial class AutoplayBot
                     count.BarrelCapacity += items + stack.CanAddAmount;
                     break;
                 case BackpackType.Girl when items > 0:
-                    count.Girl = stack.Items[^1].GetComponent<Girl>();
+                    count.Girl = stack.Items[^1].GetComponent<IBedGirl>();
                     break;
                 case BackpackType.Tray:
                     count.Trays += items;

@@ -21,4 +21,6 @@ public enum AutoplayGoal
     MakeUpGirl,
     PickUpMadeUpGirl,
     DeliverGirl,
+    CleanBed,
+    BringGirlToBed,
 }

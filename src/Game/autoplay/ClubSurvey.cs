@@ -1,4 +1,5 @@
 using Afterhours.Engine;
+using BedRoom;
 using Building;
 using Drinkers;
 using GameResources;
@@ -48,6 +49,8 @@ public sealed class ClubSurvey
             foreach (var seat in room._places)
                 _spots.Add(new ClubSpot(SpotKind.MadeUpGirl, seat, null, "picking up a made-up girl at " + seat.Name));
         }
+        foreach (var bed in World.FindAll<Bed>(includeInactive: true))
+            _spots.Add(new ClubSpot(SpotKind.DirtyBed, bed, null, "cleaning " + bed.GameObject.Name));
         foreach (var cellar in World.FindAll<Cellar>(includeInactive: true))
             _spots.Add(new ClubSpot(SpotKind.Cellar, cellar, null, "throwing rubbish into " + NameOf(cellar)));
         var bartenders = World.FindAll<Bartender>(includeInactive: true);
@@ -81,6 +84,8 @@ public sealed class ClubSurvey
                 return new ClubSpot(SpotKind.SeatRubbish, take, take._factory, "taking rubbish at " + NameOf(take));
             case FactoryTake:
                 return null;
+            case GirlDrop drop when drop.GetComponentInParent<Bed>() is not null:
+                return new ClubSpot(SpotKind.BedGirl, drop, drop._factory, "bringing a girl to " + NameOf(drop));
             case FactoryDrop drop when Allows(drop._factory, ResourceType.Barrel):
                 return new ClubSpot(SpotKind.BarrelStore, drop, drop._factory, "bringing barrels to " + NameOf(drop));
             case FactoryDrop drop when Allows(drop._factory, ResourceType.Girl):

@@ -38,4 +38,10 @@ public enum SpotKind
 
     /// <summary>A seat's girl drop zone, open while its guest waits for a dancer.</summary>
     GirlOrder,
+
+    /// <summary>A bed, worth standing at while it is dirty.</summary>
+    DirtyBed,
+
+    /// <summary>A bed's girl drop zone, open while the bed takes a girl.</summary>
+    BedGirl,
 }

@@ -60,6 +60,6 @@ public sealed partial class Bed : IVolumeReceiver, IUpdate
         _view.Hide(ProgressViewSeconds);
         Clean = true;
         _girlWarehouse.GameObject.SetActive(true);
-        Cleaned?.Invoke();
+        _cleaned.Raise();
     }
 }

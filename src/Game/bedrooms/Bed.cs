@@ -16,6 +16,7 @@ namespace BedRoom;
 public sealed partial class Bed : Component, IProgressProvider
 {
     private const float ProgressViewSeconds = 0.25f;
+    private const int QueueListenersCapacity = 4;
     private const float MoneyJumpSeconds = 0.5f;
     private const float MoneyJumpPower = 1f;
     private static readonly Vector3 MoneyDropOffset = new(0f, 1f, 0f);
@@ -55,14 +56,32 @@ public sealed partial class Bed : Component, IProgressProvider
         _onCleaningCompleted = OnCleaningCompleted;
     }
 
-    /// <summary>The bed may have become ready for the next guest: a girl came, or the rest is over.</summary>
-    public event Action? StateChanged;
+    // PERF: a bed's queue and its cleaners come and go all evening; lists spare a new invocation list each time.
+    private readonly BedListeners _stateChanged = new(QueueListenersCapacity);
+    private readonly BedListeners _serviceEnded = new(1);
+    private readonly BedListeners _cleaned = new(2);
+
+    /// <summary>The bed may have become ready for the next guest: a girl came, or the rest is over. Listeners hear it
+    /// in the order they subscribed.</summary>
+    public event Action? StateChanged
+    {
+        add => _stateChanged.Add(value);
+        remove => _stateChanged.Remove(value);
+    }
 
     /// <summary>A visit is over; the guest gets up.</summary>
-    public event Action? ServiceEnded;
+    public event Action? ServiceEnded
+    {
+        add => _serviceEnded.Add(value);
+        remove => _serviceEnded.Remove(value);
+    }
 
     /// <summary>A dirty bed has just been cleaned.</summary>
-    public event Action? Cleaned;
+    public event Action? Cleaned
+    {
+        add => _cleaned.Add(value);
+        remove => _cleaned.Remove(value);
+    }
 
     /// <summary>The cleaning's progress, from 0 to 1, while the bed is dirty.</summary>
     public event Action<float>? ProgressChanged;
@@ -126,7 +145,7 @@ public sealed partial class Bed : Component, IProgressProvider
         _girlDurability = _settings.GirlDurability;
         item.GetComponent<IBedGirl>()?.OnBed();
         if (ReadyToLetClientIn)
-            StateChanged?.Invoke();
+            _stateChanged.Raise();
     }
 
     private void OnGirlRemoved(BackpackItem item) => _withGirl = false;
@@ -147,7 +166,7 @@ public sealed partial class Bed : Component, IProgressProvider
             OnGirlDurabilityEnded();
         else
             _restRun = RestartRoutine(_restRun, _rest.Begin());
-        ServiceEnded?.Invoke();
+        _serviceEnded.Raise();
         _customer = null;
     }
 
@@ -170,7 +189,7 @@ public sealed partial class Bed : Component, IProgressProvider
     {
         _onCooldown = false;
         if (ReadyToLetClientIn)
-            StateChanged?.Invoke();
+            _stateChanged.Raise();
     }
 
     // The girl leaves play and nobody may bring the next one before the bed is clean.

@@ -46,17 +46,18 @@ public static class BedroomPrefabs
     private static readonly Material FrameMaterial = new("bed frame", Color.FromHex("#3B2A2F"));
     private static readonly Material SheetMaterial = new("bed sheets", Color.FromHex("#F7A1C4"));
     private static readonly Material PillowMaterial = new("bed pillow", Color.FromHex("#FFF4F8"));
-    private static readonly Material MessMaterial = new("bed mess", Color.FromHex("#8A8A8A"));
+    private static readonly Material MessMaterial = new("bed mess", Color.FromHex("#77716E"));
     private static readonly Material NightstandMaterial = new("nightstand", Palette.Counter);
     private static readonly Color HeartsColor = Color.FromHex("#FF4F7B");
 
     // The mess: grey lumps strewn over the sheets, at full size when the bed has just been dirtied.
     private static readonly (Vector3 Position, Vector3 Size)[] Lumps =
     {
-        (new Vector3(-0.6f, MattressHeight + 0.08f, 0.3f), new Vector3(0.45f, 0.18f, 0.35f)),
-        (new Vector3(0.1f, MattressHeight + 0.06f, -0.35f), new Vector3(0.35f, 0.14f, 0.3f)),
-        (new Vector3(0.55f, MattressHeight + 0.07f, 0.25f), new Vector3(0.3f, 0.16f, 0.4f)),
-        (new Vector3(-0.15f, MattressHeight + 0.05f, 0.05f), new Vector3(0.25f, 0.12f, 0.25f)),
+        (new Vector3(-0.65f, MattressHeight + 0.1f, 0.3f), new Vector3(0.7f, 0.26f, 0.55f)),
+        (new Vector3(0.05f, MattressHeight + 0.08f, -0.4f), new Vector3(0.6f, 0.22f, 0.45f)),
+        (new Vector3(0.5f, MattressHeight + 0.09f, 0.3f), new Vector3(0.5f, 0.24f, 0.6f)),
+        (new Vector3(-0.2f, MattressHeight + 0.07f, 0.05f), new Vector3(0.45f, 0.2f, 0.4f)),
+        (new Vector3(-0.85f, MattressHeight + 0.06f, -0.45f), new Vector3(0.4f, 0.16f, 0.35f)),
     };
 
     private static readonly AnimatorController CoversController = new AnimatorControllerBuilder()
@@ -70,7 +71,8 @@ public static class BedroomPrefabs
         .Build();
 
     /// <summary>The bedroom named <paramref name="name"/> ("Bed1"); its stores are "Bed1_Girl" (one girl) and the saved
-    /// pile "Bed1_Money". With <paramref name="overlay"/> the pile's bills fly to the overlay's counter when collected.</summary>
+    /// pile "Bed1_Money". With <paramref name="overlay"/> the pile is collected at its spot by the nightstand, its bills
+    /// flying to the overlay's counter; without one it is a plain store.</summary>
     public static Prefab<Bed> Bedroom(string name, BedSettings settings, CarryingContent carrying, UiManagerReference? overlay = null) =>
         new("Bedroom", () => Build(name, settings, carrying, overlay));
 
@@ -88,6 +90,8 @@ public static class BedroomPrefabs
         var all = carrying.AllResources;
         var girl = CreateWarehouse<Warehouse>(root.Transform, name + "_Girl", all, ResourceType.Girl, GirlSlot, 1, 1, Vector3.Zero,
             capacity: 1, save: false);
+        // She lies along the bed with her head on the pillows.
+        girl.Target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         AddZone<GirlDrop>(girl, GirlDropCenter, carrying.GirlMoveCurve);
         var money = BuildMoneyPile(root.Transform, name + "_Money", carrying, overlay);
 
@@ -172,10 +176,10 @@ public static class BedroomPrefabs
             pile._uiManager = overlay;
             pile._pickUpDuration = new FloatRange(0.45f, 0.65f);
             pile._yCurve = carrying.MoneyFlightHeight;
+            AddZone<UiItemTake>(pile, MoneyTakeCenter, carrying.MoneyMoveCurve);
             money = pile;
         }
         money.SetVisualLimit(MoneyVisualLimit);
-        AddZone<UiItemTake>(money, MoneyTakeCenter, carrying.MoneyMoveCurve);
         return money;
     }
 

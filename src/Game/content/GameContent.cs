@@ -30,6 +30,7 @@ public sealed class GameContent
         FlowSteps = new FlowStepsHolderSo(LevelAssets.Select(a => a?.Steps ?? new LevelStepsSO()).ToArray());
         Carrying = new CarryingContent(Holders, UiPrefabs.Icons);
         Drinks = new DrinkContent(Carrying);
+        Bedrooms = new BedroomContent(Drinks);
     }
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
@@ -52,6 +53,9 @@ public sealed class GameContent
 
     /// <summary>Guests, bar and drink tables: settings, poses, the guest template and each club's tuning.</summary>
     public DrinkContent Drinks { get; }
+
+    /// <summary>The bedrooms' tuning and the room guest.</summary>
+    public BedroomContent Bedrooms { get; }
 
     /// <summary>Each level's unlock list, zone settings, steps and player tuning, indexed like the level list.</summary>
     public IReadOnlyList<LevelAssets?> LevelAssets { get; }

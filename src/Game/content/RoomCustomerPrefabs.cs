@@ -7,6 +7,7 @@ using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Scenes;
 using BedRoom;
 using Drinkers;
+using Transparency;
 
 namespace Afterhours.Game.Content;
 
@@ -21,6 +22,15 @@ public static class RoomCustomerPrefabs
     /// <summary>A room guest, built switched off: the spawner places it on the floor before it comes alive.</summary>
     public static Prefab<RoomCustomer> RoomCustomer(CustomerSettings settings, AnimatorController controller) =>
         new("RoomCustomer", () => Build(settings, controller));
+
+    /// <summary>The room guest of a level, whose bubble takes the opacity of the level's bubbles group when it first shows.</summary>
+    public static Prefab<RoomCustomer> RoomCustomer(CustomerSettings settings, AnimatorController controller,
+        TransparencyControllerReference transparency) => new("RoomCustomer", () =>
+    {
+        var customer = Build(settings, controller);
+        Scenes.ClubTransparency.JoinInPlay(customer._view.GameObject, transparency);
+        return customer;
+    });
 
     /// <summary>The spawner at the street door, sending guests to the beds of <paramref name="beds"/> every
     /// <paramref name="cooldown"/> seconds.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Afterhours.Engine;
 using Afterhours.Engine.Cameras;
 using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Mathematics;
@@ -20,14 +19,6 @@ using Workers;
 using Workers.RoomWorker;
 
 namespace Afterhours.Game.Tests.Bedrooms;
-
-/// <summary>A girl as the bed sees her: she only has to lie down.</summary>
-internal sealed class TestGirl : Component, IBedGirl
-{
-    public int TimesOnBed { get; private set; }
-
-    public void OnBed() => TimesOnBed++;
-}
 
 /// <summary>Bedrooms on an open 40 × 40 m floor: beds built by the bedroom builder along x = 6 (bed i at z = 7 i - 6),
 /// their manager, optionally the guests' spawner at the south-west corner and room cleaners, and stand-ins for the
@@ -79,7 +70,10 @@ internal sealed class BedroomScene : IDisposable
 
     /// <summary>Builds the scene and runs its first frame. With <paramref name="spawnEvery"/> a spawner sends guests;
     /// each entry of <paramref name="cleanerPosts"/> hires a room cleaner standing there.</summary>
-    public static BedroomScene Start(BedSettings settings, int beds = 1, float? spawnEvery = null, params Vector3[] cleanerPosts)
+    public static BedroomScene Start(BedSettings settings, int beds = 1, float? spawnEvery = null, params Vector3[] cleanerPosts) =>
+        Start(settings, beds, spawnEvery is { } every ? new FloatRange(every, every) : null, cleanerPosts);
+
+    public static BedroomScene Start(BedSettings settings, int beds, FloatRange? spawnInterval, params Vector3[] cleanerPosts)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { FixedStep = Frame, StrictExceptions = true });
         SaveFile.ForgetInstance();
@@ -98,13 +92,13 @@ internal sealed class BedroomScene : IDisposable
                 scene.Beds.Add(b.Place(BedroomPrefabs.Bedroom("Bed" + (i + 1), settings, scene.Carrying), BedPosition(i), Quaternion.Identity));
             scene.Manager = b.Create("BedManager").AddComponent(new BedManager { _beds = scene.Beds.ToArray() });
             var controller = CustomerPrefabs.Controller();
-            if (spawnEvery is { } every)
+            if (spawnInterval is { } interval)
             {
                 var guestSettings = new CustomerSettings { MoveSpeed = new FloatRange(4f, 4f) };
                 var exit = b.Create("Exit");
                 exit.Transform.Position = ExitPosition;
                 scene.Spawner = b.Place(RoomCustomerPrefabs.Spawner(scene.Manager, RoomCustomerPrefabs.RoomCustomer(guestSettings, controller),
-                    exit.Transform, new FloatRange(every, every)), SpawnerPosition, Quaternion.Identity);
+                    exit.Transform, interval), SpawnerPosition, Quaternion.Identity);
             }
             var cleanerSettings = new BaseWorkerSettings { MoveSpeed = WorkerContent.Track("test_room_speed", 4f) };
             foreach (var post in cleanerPosts)

@@ -87,4 +87,30 @@ public sealed class RoomCleanerTests
         Assert.True(scene.RunUntil(() => AtPost(cleaner, Post), 20.0));
         Assert.Equal(2, StatesEntered(scene).Count(state => state == "WaitForCleaningState"));
     }
+
+    [Fact]
+    public void WithARoomCleanerHiredVisitsGoOnPastEveryThirdWhileSomeoneOnlyBringsGirls()
+    {
+        var content = new Afterhours.Game.Content.BedroomContent(new Afterhours.Game.Content.DrinkContent(
+            new Afterhours.Game.Content.CarryingContent(new Dictionary<GameResources.ResourceType, GameResources.ResourceHolder>())));
+        using var scene = BedroomScene.Start(content.Beds, beds: 2, content.GuestInterval, new Vector3(0f, 0f, 2f));
+        int cleaned = 0;
+        foreach (var bed in scene.Beds)
+            bed.Cleaned += () => cleaned++;
+
+        // Nobody but the room cleaner ever stands at a bed; girls are brought to clean, empty beds at once.
+        Assert.True(scene.RunUntil(() =>
+        {
+            foreach (var bed in scene.Beds)
+            {
+                if (bed.Clean && !bed.WithGirl)
+                    scene.Deliver(bed);
+            }
+            return scene.RoomEvents().Count >= 9;
+        }, 600.0));
+
+        Assert.True(cleaned >= 2);
+        Assert.Equal(Enumerable.Range(1, scene.RoomEvents().Count).Select(n => "Cust_room_" + n), scene.RoomEvents());
+        Assert.True(StatesEntered(scene).Count(state => state == "WaitForCleaningState") >= 2);
+    }
 }

@@ -46,6 +46,10 @@ public sealed class ClubStaffTests
         int served = 0, thrown = 0, carried = 0;
         double dryFor = 0, longestDry = 0;
         var servedByMinute = new int[10];
+        // How long each seat has held rubbish without a break; a kept-up hall clears every seat soon.
+        var seats = game.Site.Placed.SeatRubbish;
+        var dirtyFor = new double[seats.Count];
+        double longestDirty = 0;
         for (int frame = 0; frame < 10 * Minute * 64; frame++)
         {
             int before = ServedCount();
@@ -64,13 +68,17 @@ public sealed class ClubStaffTests
             dryFor = dry ? dryFor + 1.0 / 64.0 : 0;
             if (now > Minute)
                 longestDry = Math.Max(longestDry, dryFor);
+            for (int i = 0; i < seats.Count; i++)
+            {
+                dirtyFor[i] = seats[i].ItemsAmount() > 0 ? dirtyFor[i] + 1.0 / 64.0 : 0;
+                longestDirty = Math.Max(longestDirty, dirtyFor[i]);
+            }
         }
 
         Assert.All(servedByMinute.Skip(1), n => Assert.True(n > 0, $"{plan.SceneName}: a minute went by with no drink served: {string.Join(",", servedByMinute)}"));
         Assert.True(longestDry < 20, $"{plan.SceneName}: the bar stood dry for {longestDry:0.0} s");
         Assert.True(thrown >= 10, $"{plan.SceneName}: the cleaner threw {thrown} bags into the cellar");
-        int lying = game.Site.Placed.SeatRubbish.Sum(w => w.ItemsAmount());
-        Assert.True(lying <= 6, $"{plan.SceneName}: {lying} bags lie on the seats");
+        Assert.True(longestDirty < 90, $"{plan.SceneName}: a seat held rubbish for {longestDirty:0} s");
         Assert.DoesNotContain(game.Host.LogSink.Lines, l => l.Level == LogLevel.Error);
     }
 

@@ -148,5 +148,6 @@ public static partial class ClubBuilder
             site.Placed.AddPlaceholder(key, spot);
         }
         site.Placed.Add(ClubKeys.Tables, tables);
+        BedroomOpenings.PlaceGuests(site, guests);
     }
 }

@@ -1,10 +1,12 @@
 using Afterhours.Engine;
+using BedRoom;
 using Building;
 using Drinkers.Tables;
 using Haulage.DropZones.Scripts;
 using Unlocking;
 using Workers.AdministratorWorker;
 using Workers.CleanerWorker;
+using Workers.RoomWorker;
 using Workers.WaiterWorker;
 
 namespace Afterhours.Game.Content.Scenes;
@@ -34,6 +36,11 @@ public sealed class ClubPlacement
 
     public List<Cleaner> Cleaners { get; } = new();
 
+    /// <summary>The beds in placing order: the order room guests' list keeps.</summary>
+    public List<Bed> Beds { get; } = new();
+
+    public List<RoomCleaner> RoomCleaners { get; } = new();
+
     public List<Administrator> Administrators { get; } = new();
 
     /// <summary>Files <paramref name="placed"/> under <paramref name="key"/>; a key names one thing per level.</summary>
@@ -49,6 +56,18 @@ public sealed class ClubPlacement
     {
         Add(key, spot);
         _placeholders.Add(key);
+    }
+
+    /// <summary>Files the real <paramref name="placed"/> under <paramref name="key"/>, taking the place of the spot kept
+    /// there for it, if any.</summary>
+    public void Fill(string key, object placed)
+    {
+        if (_placeholders.Remove(key))
+        {
+            _byKey[key] = placed;
+            return;
+        }
+        Add(key, placed);
     }
 
     public bool Has(string key) => _byKey.ContainsKey(key);

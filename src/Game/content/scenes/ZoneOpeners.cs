@@ -18,16 +18,15 @@ public static class ZoneOpeners
         [ZoneOpening.GirlsRoom] = GirlOpenings.GirlsRoom,
         [ZoneOpening.MakeupRoom] = GirlOpenings.MakeupRoom,
         [ZoneOpening.CardTable] = ArchitectureOpenings.CardTable,
-        [ZoneOpening.Bedroom] = ArchitectureOpenings.Bedroom,
+        [ZoneOpening.Bedroom] = BedroomOpenings.Bedroom,
         [ZoneOpening.Administrator] = AdministratorOpenings.Administrator,
-        [ZoneOpening.RoomCleaner] = ArchitectureOpenings.Post,
+        [ZoneOpening.RoomCleaner] = BedroomOpenings.RoomCleaner,
     };
 
     /// <summary>Kinds whose entry above still opens architecture only; a system that fills its entry takes its kind out.</summary>
     private static readonly HashSet<ZoneOpening> ArchitectureOnly =
     [
-        ZoneOpening.CardTable, ZoneOpening.Bedroom,
-        ZoneOpening.RoomCleaner,
+        ZoneOpening.CardTable,
     ];
 
     /// <summary>Whether zones of <paramref name="opening"/> open only their architecture, their system not built yet.</summary>
