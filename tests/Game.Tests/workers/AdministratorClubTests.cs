@@ -22,7 +22,7 @@ public sealed class AdministratorClubTests
     private static readonly string[] Bought =
     [
         "Bar", "Table_1", "Table_2", "Table_3", "Table_4", "Table_5", "Table_6", "Table_7", "Girls_Room", "Makeup_Room",
-        "Bedroom_1", "Bedroom_2", "Waiter_1", "Waiter_2", "Kitchen_Worker", "Cleaner", "Administrator",
+        "Bedroom_1", "Bedroom_2", "Bedroom_3", "Waiter_1", "Waiter_2", "Kitchen_Worker", "Cleaner", "Room_Cleaner", "Administrator",
     ];
 
     private static readonly string[] WaitedFor = ["card_table_1", "card_table_2"];
@@ -56,6 +56,7 @@ public sealed class AdministratorClubTests
             expected.AddRange(table._sitPoints.Select(s => s._girlWarehouse));
         expected.AddRange(World.FindAll<Bed>(includeInactive: true).Select(b => b._girlWarehouse));
         Assert.Equal(7 * 2, game.Site.Placed.Tables.Sum(t => t._sitPoints.Length));
+        Assert.Equal(3, World.FindAll<Bed>(includeInactive: true).Count);
         Assert.Equal(expected.OrderBy(w => w._saveID), admin._girlWarehouses.OrderBy(w => w._saveID));
         Assert.All(admin._girlWarehouses, w => Assert.Contains(ResourceType.Girl, w.AllowedResources));
 
@@ -68,18 +69,22 @@ public sealed class AdministratorClubTests
     }
 
     [Fact]
-    public void TenMinutesWithTheAdministratorAloneKeepGirlsDancing()
+    public void TenMinutesWithTheAdministratorAloneKeepGirlsDancingAndTheBedsVisited()
     {
         using var game = new ClubGame(Crown, Hire);
         var danceByTwoMinutes = new int[5];
+        var roomByTwoMinutes = new int[5];
         for (int frame = 0; frame < 10 * Minute * 64; frame++)
         {
-            int before = Count("Cust_dance_");
+            int dances = Count("Cust_dance_"), rooms = Count("Cust_room_");
             game.Step();
-            danceByTwoMinutes[Math.Min(4, (int)(frame / 64.0 / (2 * Minute)))] += Count("Cust_dance_") - before;
+            int window = Math.Min(4, (int)(frame / 64.0 / (2 * Minute)));
+            danceByTwoMinutes[window] += Count("Cust_dance_") - dances;
+            roomByTwoMinutes[window] += Count("Cust_room_") - rooms;
         }
 
         Assert.All(danceByTwoMinutes.Skip(1), n => Assert.True(n > 0, $"two minutes went by with no dance: {string.Join(",", danceByTwoMinutes)}"));
+        Assert.All(roomByTwoMinutes.Skip(1), n => Assert.True(n > 0, $"two minutes went by with no bed visit: {string.Join(",", roomByTwoMinutes)}"));
         Assert.True(danceByTwoMinutes.Sum() >= 8, $"only {danceByTwoMinutes.Sum()} dances in ten minutes");
         Assert.DoesNotContain(game.Host.LogSink.Lines, l => l.Level == LogLevel.Error);
     }
