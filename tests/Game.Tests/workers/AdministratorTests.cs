@@ -1,7 +1,10 @@
 using System.Numerics;
+using Afterhours.Engine;
 using Afterhours.Engine.Services;
 using Afterhours.Game.Tests.Girls;
 using Drinkers.Orders;
+using GameResources;
+using Haulage.DropZones.Scripts;
 using Girls;
 using Workers.AdministratorWorker;
 
@@ -175,5 +178,64 @@ public sealed class AdministratorTests
         scene.Girls.Seconds(picking.TimeToPickUp + 1.0);
         Assert.Empty(admin.Backpack.Items);
         Assert.Equal(reports, scene.Progress.Count);
+    }
+
+    [Fact]
+    public void AnOrderGoneWhileItWalksThereLeavesTheGirlInItsArmsAndSendsItBackToWaiting()
+    {
+        using var scene = new AdministratorScene(seats: 2);
+        scene.RunUntilIn<WaitForGirlOrderState>(30.0);
+        var mine = scene.Administrator.Backpack.Items[0];
+        scene.Girls.LetIn(OrderType.Girl);
+        scene.RunUntilIn<MoveToGirlWarehouseState>(30.0);
+        var open = scene.Girls.Table._sitPoints.Select(s => s._girlWarehouse).Single(w => w.GameObject.ActiveSelf);
+
+        // The order is switched off, as a guest's leaving does, before it arrives: nothing is put into the closed store.
+        open.GameObject.SetActive(false);
+        scene.RunUntilIn<WaitForGirlOrderState>(10.0);
+        Assert.Equal(0, open.ItemsAmount());
+        Assert.Equal([mine], scene.Administrator.Backpack.Items);
+    }
+
+    [Fact]
+    public void WithTwoOpenOrdersEitherIsChosenWithEqualChanceAndAClosedOneNever()
+    {
+        using var scene = new AdministratorScene(seats: 2);
+        var admin = scene.Administrator;
+        var stores = scene.Girls.Table._sitPoints.Select(s => s._girlWarehouse).ToArray();
+        Assert.True(stores.Length >= 2);
+        var closed = new GameObject("ClosedOrder").AddComponent(new Warehouse
+        {
+            AllResourcesSettings = scene.Girls.Scene.Carrying.AllResources, _allowedResources = [ResourceType.Girl], Save = false,
+        });
+        closed.GameObject.SetActive(false);
+        for (int i = 0; i < 2; i++)
+        {
+            stores[i].GameObject.SetActive(true);
+            stores[i].SetCapacity(1);
+        }
+        var machine = new ChoiceRecorder();
+        var state = new WaitForGirlOrderState(machine, admin._animator, [closed, stores[0], stores[1]],
+            new Drinkers.CustomerMovement(admin, admin._agent), AdministratorScene.Post);
+
+        const int draws = 4000;
+        for (int i = 0; i < draws; i++)
+            state.Update();
+        Assert.Equal(draws, machine.Chosen.Count);
+        Assert.DoesNotContain(closed, machine.Chosen);
+        int first = machine.Chosen.Count(w => w == stores[0]);
+        Assert.InRange(first, draws / 2 - 200, draws / 2 + 200);
+    }
+
+    private sealed class ChoiceRecorder : StateMachine.IStateMachine
+    {
+        public List<Warehouse> Chosen { get; } = new();
+
+        public void Enter<TState>() where TState : class, StateMachine.IState
+        {
+        }
+
+        public void Enter<TState, TPayload>(TPayload payload) where TState : class, StateMachine.IPayloadState<TPayload> =>
+            Chosen.Add((Warehouse)(object)payload!);
     }
 }
