@@ -67,8 +67,8 @@ public class HostOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bench-render", "levels" }, "--bench-render draws 'scene' (the default) or 'level', not 'levels'")]
-    [InlineData(new[] { "--bench-render=" }, "--bench-render draws 'scene' (the default) or 'level', not ''")]
+    [InlineData(new[] { "--bench-render", "levels" }, "--bench-render draws 'scene' (the default), 'level' or 'crown', not 'levels'")]
+    [InlineData(new[] { "--bench-render=" }, "--bench-render draws 'scene' (the default), 'level' or 'crown', not ''")]
     [InlineData(new[] { "--bench-render", "level", "--data-dir", "saves" }, "--bench-render level plays from a save of its own")]
     public void TheLevelBenchmarkKeepsToItsOwnSave(string[] args, string expected)
     {
