@@ -9,8 +9,9 @@ using Workers.AdministratorWorker;
 namespace Afterhours.Bench;
 
 /// <summary>"The Crown" fully built from the save and started from "Main" as the desktop starts it, with all its staff
-/// hired, the administrator keeping girls cycling between the rooms and the guests, and a stand-in collecting each
-/// seat's pay and clearing it beside the cleaner; measured over ten minutes of game time once every seat has been taken.</summary>
+/// hired, the administrator keeping girls cycling between the rooms, the guests and the beds, and a stand-in collecting
+/// every seat's and bed's pay and clearing the seats beside the cleaner; measured over ten minutes of game time once
+/// every seat has been taken.</summary>
 internal static class LevelThreeBenchmark
 {
     private const int CrownIndex = 2;
@@ -31,6 +32,8 @@ internal static class LevelThreeBenchmark
             throw new InvalidOperationException("The level did not load.");
 
         new GameObject("StandInPlayer").AddComponent(new StandInPlayer { ClearsRubbish = true }).Find();
+        // The beds' pay too; their girls are the administrator's to bring.
+        new GameObject("BedKeeper").AddComponent(new BedKeeper { _beds = World.FindAll<BedRoom.Bed>().ToArray() });
         int seats = World.FindAll<Drinkers.Tables.CustomerPlace>().Count;
         if (!host.RunUntil(() => World.FindAll<Customer>().Count >= seats, 120.0, Frame))
             throw new InvalidOperationException($"The guests did not fill the {seats} seats.");
