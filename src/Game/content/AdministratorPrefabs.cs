@@ -20,7 +20,7 @@ public static class AdministratorPrefabs
 
     private static readonly Material SuitBlack = new("AdministratorSuit", Color.FromHex("#141414"));
     private static readonly Material ShirtWhite = new("AdministratorShirt", Color.FromHex("#F4F4F4"));
-    private static readonly Material TieRed = new("AdministratorTie", Color.FromHex("#C1121F"));
+    private static readonly Material TieRed = new("AdministratorTie", Color.FromHex("#D7263D"));
 
     /// <summary>An administrator working <paramref name="makeUpRoom"/>, standing at <paramref name="spawnRoomPoint"/> to
     /// pick up new girls, at <paramref name="waitPoint"/> while make-up is full, and at <paramref name="makeUpPoint"/>
