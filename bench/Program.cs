@@ -1,6 +1,6 @@
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|bedrooms]`; the long
+/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|bedrooms|crown]`; the long
 /// soaks run only when asked: `soak [levels]` (locked seats, doubled orders, levels held in memory) and
 /// `soak-logs [levels] [first]` (logs and memory).</summary>
 public static class Program
@@ -16,12 +16,14 @@ public static class Program
                 SaveBenchmark.Run();
             if (which is "all" or "drinks")
                 DrinkHallBenchmark.Run();
-            if (which is "all" or "level")
+            if (which is "all" or "level" or "crown")
                 LevelOneBenchmark.Run();
             if (which is "all" or "cards")
                 CardHallBenchmark.Run();
             if (which == "soak")
                 SoakBenchmark.Run(args);
+            if (which is "all" or "crown")
+                LevelThreeBenchmark.Run();
             if (which is "soak-logs")
                 SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
                     firstLevelOnly: args.Length > 2 && args[2] == "first");

@@ -266,7 +266,7 @@ public sealed class DesktopHost
         var stats = benchmark.Stats;
         string scene = _levelBench is null
             ? "render benchmark"
-            : $"render benchmark, level 1 fully built: {_levelBench.Guests} guests for {_levelBench.Seats} seats after {benchmark.WaitedSeconds:F0} s"
+            : $"render benchmark, level {_levelBench.LevelNumber} fully built: {_levelBench.Guests} guests for {_levelBench.Seats} seats after {benchmark.WaitedSeconds:F0} s"
                 + (benchmark.HasWaitRunOut ? " (the wait ran out)" : "") + ";";
         string line = $"{scene} {stats.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, "
             + $"median {stats.Median:F2} ms, p95 {stats.Percentile(95):F2} ms, "

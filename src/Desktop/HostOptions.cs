@@ -6,7 +6,7 @@ namespace Afterhours.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--msaa] [--dev] [--autoplay] [--verbose] [--demo] [--bench-render [scene|level]]";
+        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--msaa] [--dev] [--autoplay] [--verbose] [--demo] [--bench-render [scene|level|crown]]";
 
     /// <summary>Where the save and the logs go; null means the per-user default folder.</summary>
     public string? DataDirectory { get; private set; }
@@ -159,10 +159,11 @@ public sealed class HostOptions
         {
             "scene" => RenderBenchmark.Scene,
             "level" => RenderBenchmark.Level,
+            "crown" => RenderBenchmark.Crown,
             _ => RenderBenchmark.None,
         };
         if (benchmark == RenderBenchmark.None)
-            error = $"--bench-render draws 'scene' (the default) or 'level', not '{value}'";
+            error = $"--bench-render draws 'scene' (the default), 'level' or 'crown', not '{value}'";
         return error.Length == 0;
     }
 
@@ -191,7 +192,7 @@ public sealed class HostOptions
             error = "--demo and --bench-render each start their own scene; choose one";
         else if (options.IsAutoplay && (options.IsDemo || options.IsRenderBenchmark))
             error = "--autoplay plays the game and cannot be used with " + (options.IsDemo ? "--demo" : "--bench-render");
-        else if (options.RenderBenchmark == RenderBenchmark.Level && options.DataDirectory is not null)
+        else if (options.RenderBenchmark is RenderBenchmark.Level or RenderBenchmark.Crown && options.DataDirectory is not null)
             error = "--bench-render level plays from a save of its own in a temporary folder and cannot be used with --data-dir";
         if (error.Length > 0 || !options.IsHeadless)
             return error.Length == 0;

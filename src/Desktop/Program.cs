@@ -27,7 +27,12 @@ public static class Program
             return 0;
         }
 
-        var levelBench = options.RenderBenchmark == RenderBenchmark.Level ? new FullLevelBench() : null;
+        var levelBench = options.RenderBenchmark switch
+        {
+            RenderBenchmark.Level => new FullLevelBench(),
+            RenderBenchmark.Crown => new FullLevelBench(Afterhours.Game.Content.LevelThreeDefinition.Plan),
+            _ => null,
+        };
         string? dataDirectory = levelBench is not null ? FullLevelBench.NewDataDirectory()
             : options.DataDirectory ?? DataFolder.Default(out error);
         if (dataDirectory is null)
@@ -71,7 +76,7 @@ public static class Program
             var world = new World();
             Func<World, Action?> start = options switch
             {
-                { RenderBenchmark: RenderBenchmark.Level } => levelBench!.Start,
+                { RenderBenchmark: RenderBenchmark.Level or RenderBenchmark.Crown } => levelBench!.Start,
                 { RenderBenchmark: RenderBenchmark.Scene } => StartBenchmark,
                 { IsDemo: true } => StartDemo,
                 { IsAutoplay: true } => StartAutoplay,

@@ -10,4 +10,7 @@ public enum RenderBenchmark
 
     /// <summary>Level 1 with every zone bought, started from "Main", once every seat has a guest.</summary>
     Level,
+
+    /// <summary>Level 3 with every zone bought and its staff at work, started from "Main", once every seat has a guest.</summary>
+    Crown,
 }

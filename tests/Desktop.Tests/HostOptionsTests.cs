@@ -46,6 +46,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--bench-render", "scene" }, RenderBenchmark.Scene)]
     [InlineData(new[] { "--bench-render", "level" }, RenderBenchmark.Level)]
     [InlineData(new[] { "--bench-render=level", "--size", "800x600" }, RenderBenchmark.Level)]
+    [InlineData(new[] { "--bench-render", "crown" }, RenderBenchmark.Crown)]
     [InlineData(new[] { "--bench-render", "--msaa" }, RenderBenchmark.Scene)]
     public void TheRenderBenchmarkDrawsTheSceneUnlessTheLevelIsAskedFor(string[] args, RenderBenchmark expected)
     {
@@ -54,7 +55,7 @@ public class HostOptionsTests
         Assert.Equal(expected, options.RenderBenchmark);
         Assert.True(options.IsRenderBenchmark);
         // Only the level benchmark plays the game, so only it waits for the level's first frame.
-        Assert.Equal(expected == RenderBenchmark.Level, options.StartsTheGame);
+        Assert.Equal(expected is RenderBenchmark.Level or RenderBenchmark.Crown, options.StartsTheGame);
     }
 
     [Fact]
@@ -66,8 +67,8 @@ public class HostOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bench-render", "levels" }, "--bench-render draws 'scene' (the default) or 'level', not 'levels'")]
-    [InlineData(new[] { "--bench-render=" }, "--bench-render draws 'scene' (the default) or 'level', not ''")]
+    [InlineData(new[] { "--bench-render", "levels" }, "--bench-render draws 'scene' (the default), 'level' or 'crown', not 'levels'")]
+    [InlineData(new[] { "--bench-render=" }, "--bench-render draws 'scene' (the default), 'level' or 'crown', not ''")]
     [InlineData(new[] { "--bench-render", "level", "--data-dir", "saves" }, "--bench-render level plays from a save of its own")]
     public void TheLevelBenchmarkKeepsToItsOwnSave(string[] args, string expected)
     {

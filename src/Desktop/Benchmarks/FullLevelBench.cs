@@ -7,10 +7,16 @@ using Save;
 
 namespace Afterhours.Desktop.Benchmarks;
 
-/// <summary>--bench-render level: "The Lantern" with every zone bought, from a save written into a folder of its own,
-/// started from "Main" as a player starts it. The guests come on their own; the run is ready once every seat has one.</summary>
-public sealed class FullLevelBench
+/// <summary>--bench-render level (or crown): "The Lantern" (or "The Crown") with every zone bought, from a save written
+/// into a folder of its own, started from "Main" as a player starts it. The guests come on their own; the run is ready
+/// once every seat has one.</summary>
+public sealed class FullLevelBench(LevelPlan plan)
 {
+    public FullLevelBench()
+        : this(LevelOneDefinition.Plan)
+    {
+    }
+
     /// <summary>Real seconds the guests get to take every seat before the frames are timed anyway.</summary>
     public const double MaxWaitSeconds = 60;
 
@@ -19,6 +25,9 @@ public sealed class FullLevelBench
 
     private readonly LevelWatch _level = new();
     private int _seats = -1;
+
+    /// <summary>The level's number as players see it (1 for the first club).</summary>
+    public int LevelNumber => plan.LevelNumber;
 
     /// <summary>Seats in the level, known once it has been entered; −1 before.</summary>
     public int Seats => _seats;
@@ -32,7 +41,7 @@ public sealed class FullLevelBench
     /// before each step, since the player stands still.</summary>
     public Action? Start(World world)
     {
-        WriteFullyBuiltSave(SaveFile.Instance);
+        WriteFullyBuiltSave(SaveFile.Instance, plan);
         GameStart.Begin(world);
         world.Clock.SetScale(WaitTimeScale);
         return null;
@@ -40,20 +49,24 @@ public sealed class FullLevelBench
 
     /// <summary>A new game at level 1 with every zone's purchase recorded, as replaying the save on entry then builds it
     /// all, and the task list at its last step.</summary>
-    public static void WriteFullyBuiltSave(SaveFile save)
+    public static void WriteFullyBuiltSave(SaveFile save) => WriteFullyBuiltSave(save, LevelOneDefinition.Plan);
+
+    /// <summary>A new game in <paramref name="plan"/>'s level with every zone's purchase recorded and the task list at its
+    /// last step.</summary>
+    public static void WriteFullyBuiltSave(SaveFile save, LevelPlan plan)
     {
-        save.Level = LevelOneDefinition.LevelIndex;
-        save.AnalyticLevel = 1;
+        save.Level = plan.LevelIndex;
+        save.AnalyticLevel = plan.LevelIndex + 1;
         save.GameData = new GameData();
         save.PlayTimer = 0f;
         save.PlayMinutes = 0;
         save.LevelStartedFirstTime = true;
-        foreach (var zone in LevelOneDefinition.Zones)
+        foreach (var zone in plan.Zones)
         {
-            save.GameData.AddUpgrade(BuildingPrefabs.SaveIdOf(LevelOneDefinition.LevelNumber, zone.Parent));
+            save.GameData.AddUpgrade(BuildingPrefabs.SaveIdOf(plan.LevelNumber, zone.Parent));
             save.GameData.AddUpgrade(zone.Counts ?? zone.Id);
         }
-        save.GameData.FlowData.StepNumber = LevelOneFlow.OpenNextClub;
+        save.GameData.FlowData.StepNumber = plan.Flow.Length - 1;
         save.SaveToDefaultPath();
     }
 

@@ -278,9 +278,12 @@ public sealed partial class AutoplayBot
         _ => true,
     };
 
-    /// <summary>A made-up girl when a guest or a bed waits for one, else a waiting girl when make-up has a seat for her.</summary>
+    /// <summary>A made-up girl when a guest or a bed waits for one, else a waiting girl when make-up has a seat for her; none
+    /// once the administrator is hired, as two carriers would only take each other's girls.</summary>
     private ClubSpot? GirlToPickUp(Vector3 position, double now)
     {
+        if (_survey.AdministratorHired)
+            return null;
         if (GirlDestination(position, now) is not null && Nearest(SpotKind.MadeUpGirl, position, now) is { } seated)
             return seated;
         if (Nearest(SpotKind.MakeUpDrop, position, now) is not null && Nearest(SpotKind.WaitingGirl, position, now) is { } waiting)

@@ -6,6 +6,7 @@ using Drinkers;
 using GameResources;
 using Girls;
 using Haulage.DropZones.Scripts;
+using Workers.AdministratorWorker;
 using Workers.CleanerWorker;
 
 namespace Autoplay;
@@ -20,6 +21,12 @@ public sealed class ClubSurvey
 
     /// <summary>The bar's bartender, whose barrel tells whether bottles are still coming.</summary>
     public Bartender? Bartender { get; private set; }
+
+    /// <summary>The level's administrator, hired or not; none in a club without one.</summary>
+    public Administrator? Administrator { get; private set; }
+
+    /// <summary>The administrator is at work: the girls are its business, no longer the player's.</summary>
+    public bool AdministratorHired => Administrator is { GameObject.ActiveInHierarchy: true };
 
     /// <summary>Reads the loaded scenes afresh. Runs once per level, so it may allocate.</summary>
     public void Scan()
@@ -53,6 +60,8 @@ public sealed class ClubSurvey
             _spots.Add(new ClubSpot(SpotKind.Cellar, cellar, null, "throwing rubbish into " + NameOf(cellar)));
         var bartenders = World.FindAll<Bartender>(includeInactive: true);
         Bartender = bartenders.Count > 0 ? bartenders[0] : null;
+        var administrators = World.FindAll<Administrator>(includeInactive: true);
+        Administrator = administrators.Count > 0 ? administrators[0] : null;
     }
 
     /// <summary>The first open spot of <paramref name="kind"/>, or none.</summary>

@@ -185,7 +185,7 @@ public static class WorkerPrefabs
     }
 
     // The player's build: capsule with a head, a nav agent that turns the body where it walks, and the player's gait.
-    private static GameObject Body(string name, Material material, out NavAgent agent, out PlayerAnimator gait)
+    internal static GameObject Body(string name, Material material, out NavAgent agent, out PlayerAnimator gait)
     {
         var root = new GameObject(name);
         var model = new GameObject("Model", root.Transform);
@@ -198,10 +198,10 @@ public static class WorkerPrefabs
         return root;
     }
 
-    private static void Piece(Transform model, ShapeKind kind, Vector3 size, Vector3 offset, Material material) =>
+    internal static void Piece(Transform model, ShapeKind kind, Vector3 size, Vector3 offset, Material material) =>
         model.GameObject.AddComponent(new ShapeRenderer { Kind = kind, Size = size, Offset = offset, Material = material });
 
-    private static BackpackController Stack(Transform root, BackPackSettingsSO kind, Vector3 basePoint)
+    internal static BackpackController Stack(Transform root, BackPackSettingsSO kind, Vector3 basePoint)
     {
         var stack = new GameObject("Stack", root);
         stack.Transform.LocalPosition = basePoint;

@@ -111,8 +111,8 @@ public static partial class ClubBuilder
         });
     }
 
-    // Every waiter serves every seat of the level and every cleaner clears every seat; the seats exist only once every
-    // zone has been placed.
+    // Every waiter serves every seat of the level, every cleaner clears every seat and every administrator delivers to
+    // every table's and bed's girl store; these exist only once every zone has been placed.
     private static void HandOutWork(ClubPlacement placed)
     {
         var bottles = placed.SeatBottles.ToArray();
@@ -121,6 +121,8 @@ public static partial class ClubBuilder
         var rubbish = placed.SeatRubbish.ToArray();
         foreach (var cleaner in placed.Cleaners)
             cleaner._rubbishWarehouses = rubbish;
+        foreach (var administrator in placed.Administrators)
+            administrator.FetchWarehouses();
     }
 
     // The door lets guests in only while an open table has a free seat; the first clean seat in table order is taken.

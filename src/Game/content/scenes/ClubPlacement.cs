@@ -4,6 +4,7 @@ using Building;
 using Drinkers.Tables;
 using Haulage.DropZones.Scripts;
 using Unlocking;
+using Workers.AdministratorWorker;
 using Workers.CleanerWorker;
 using Workers.RoomWorker;
 using Workers.WaiterWorker;
@@ -42,6 +43,8 @@ public sealed class ClubPlacement
     public List<Bed> Beds { get; } = new();
 
     public List<RoomCleaner> RoomCleaners { get; } = new();
+
+    public List<Administrator> Administrators { get; } = new();
 
     /// <summary>Files <paramref name="placed"/> under <paramref name="key"/>; a key names one thing per level.</summary>
     public void Add(string key, object placed)

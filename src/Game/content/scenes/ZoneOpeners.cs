@@ -19,14 +19,13 @@ public static class ZoneOpeners
         [ZoneOpening.MakeupRoom] = GirlOpenings.MakeupRoom,
         [ZoneOpening.CardTable] = CardOpenings.CardTable,
         [ZoneOpening.Bedroom] = BedroomOpenings.Bedroom,
-        [ZoneOpening.Administrator] = ArchitectureOpenings.Post,
+        [ZoneOpening.Administrator] = AdministratorOpenings.Administrator,
         [ZoneOpening.RoomCleaner] = BedroomOpenings.RoomCleaner,
     };
 
     /// <summary>Kinds whose entry above still opens architecture only; a system that fills its entry takes its kind out.</summary>
     private static readonly HashSet<ZoneOpening> ArchitectureOnly =
     [
-        ZoneOpening.Administrator,
     ];
 
     /// <summary>Whether zones of <paramref name="opening"/> open only their architecture, their system not built yet.</summary>
