@@ -105,7 +105,9 @@ public sealed partial class AutoplayBot
             Enter(AutoplayGoal.CollectMoney, spot, null, spot.Message, now, position);
             return;
         }
-        if (hands.Kind == BackpackType.None && GirlToPickUp(position, now) is { } girlSpot)
+        // A girl goes on top of the trays: bottles nobody orders any more, or the deck kept for the card tables, must
+        // not leave the guests who ordered a dancer waiting for good.
+        if (hands.Kind is BackpackType.None or BackpackType.Tray && GirlToPickUp(position, now) is { } girlSpot)
         {
             var goal = girlSpot.Kind == SpotKind.MadeUpGirl ? AutoplayGoal.PickUpMadeUpGirl : AutoplayGoal.PickUpGirl;
             Enter(goal, girlSpot, null, girlSpot.Message, now, position);
