@@ -65,6 +65,117 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void ARunStoppedThreeTimesResumesWithItsPurchasesStepCountersStoresAndHalfPaidZones()
+    {
+        string folder = TempFolder();
+        try
+        {
+            // Moments of game time at which the program is killed, drawn once from a seeded source: one in each third of
+            // the club's first 42 minutes, so the restarts meet its early, middle and late tasks.
+            var random = new Random(23);
+            var stops = Enumerable.Range(0, 3).Select(third => 120.0 + 800.0 * (third + random.NextDouble())).ToArray();
+            double played = 0;
+            bool completed = false;
+            int halfPaid = 0;
+            for (int run = 0; run <= stops.Length && !completed; run++)
+            {
+                var (host, content) = StartGame(folder, seed: 40 + run, fresh: run == 0);
+                using (host)
+                {
+                    if (run > 0)
+                        halfPaid += AssertResumedFromDisk(host, folder);
+                    var bot = new AutoplayBot(host.World, content);
+                    double until = run < stops.Length ? stops[run] : GameSecondsAllowed;
+                    for (; played < until; played += Frame)
+                    {
+                        bot.Tick();
+                        host.Step(Frame);
+                        if (SaveFile.Instance.AnalyticLevel != LevelIndex + 1)
+                        {
+                            completed = true;
+                            break;
+                        }
+                    }
+                    // Once, the player closes the window part-way through a payment: the game saves as it loses focus.
+                    if (run == 1 && !completed)
+                    {
+                        for (double more = 0; more < 600 && !IsPayingPartWay(bot); more += Frame, played += Frame)
+                        {
+                            bot.Tick();
+                            host.Step(Frame);
+                        }
+                        Assert.True(IsPayingPartWay(bot), "the bot paid into no zone in ten minutes");
+                        host.SetFocus(false);
+                        host.Step(0.0);
+                    }
+                    Assert.DoesNotContain(host.LogSink.Lines, l => l.Level == LogLevel.Error);
+                }
+                // The process dies here: what is on disk is what the last save moment wrote.
+            }
+            Assert.True(completed, "the resumed runs did not complete the level");
+            Assert.True(halfPaid > 0, "no restart came with a zone paid in part");
+            output.WriteLine($"stopped at {string.Join(", ", stops.Select(s => $"{s / 60:F1}"))} min; completed after {played / 60:F1} min of game time");
+        }
+        finally
+        {
+            SaveFile.ForgetInstance();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool IsPayingPartWay(AutoplayBot bot) =>
+        bot.Goal == AutoplayGoal.Buy && bot.Spot?.Purchase is { } zone && zone.RemainingPrice > 0
+        && SaveFile.Instance.GameData.GetDropZoneMoney(zone._settings!.SaveId) > 0;
+
+    // Right after the club is entered again, the record equals the one on disk and the club shows it. Counts the zones
+    // found paid in part.
+    private int AssertResumedFromDisk(HeadlessHost host, string folder)
+    {
+        var onDisk = ReadSavedFile(folder);
+        int halfPaid = 0;
+        Assert.True(host.RunUntil(() => host.Scenes.Loaded.Count == 2, 5.0));
+        host.Step(Frame);
+        var now = JObject.Parse(SaveFile.Instance.ToJson());
+        // The bartender picks a saved barrel up at his first update, as he would have before the stop.
+        ((JObject)onDisk["GameData"]!["_warehouse"]!).Remove("Bar_Barrels");
+        ((JObject)now["GameData"]!["_warehouse"]!).Remove("Bar_Barrels");
+        Assert.Equal(onDisk["Level"]!.ToString(), now["Level"]!.ToString());
+        Assert.True(JToken.DeepEquals(onDisk["GameData"], now["GameData"]),
+            $"on disk:\n{onDisk["GameData"]}\nafter the restart:\n{now["GameData"]}");
+        output.WriteLine($"resumed at step {now["GameData"]!["FlowData"]!["StepNumber"]}, "
+            + $"paid in part: {string.Join(", ", ((JObject)now["GameData"]!["_dropZoneMoney"]!).Properties().Where(p => p.Value.Value<int>() > 0))}");
+
+        // Bought zones are replayed: what they guard stands, the zone itself is gone; a half-paid zone still asks for the rest.
+        foreach (var zone in Afterhours.Engine.World.FindAll<global::Building.BuyZone>(includeInactive: true))
+        {
+            var settings = zone._settings!;
+            bool bought = SaveFile.Instance.GameData.GetUpgrade(settings.SaveId) > 0;
+            if (bought && zone.FirstOpenedObject is { } opened)
+                Assert.True(opened.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but shows nothing");
+            if (bought)
+                Assert.False(zone.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but still asks for money");
+            else if (onDisk["GameData"]!["_dropZoneMoney"]![settings.SaveId]?.Value<int>() is > 0 and var paid)
+            {
+                halfPaid++;
+                Assert.True(zone.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was paid in part but is gone");
+                Assert.Equal(settings.Price - paid, zone.RemainingPrice);
+            }
+        }
+        // Saved piles, stores, seats and beds hold their items again (the bar's barrels aside, see above).
+        foreach (var warehouse in Afterhours.Engine.World.FindAll<Haulage.DropZones.Scripts.Warehouse>(includeInactive: true))
+        {
+            if (warehouse._saveID.Length == 0 || warehouse._saveID == "Bar_Barrels" || onDisk["GameData"]!["_warehouse"]![warehouse._saveID] is not JObject saved)
+                continue;
+            foreach (var type in warehouse.AllowedResources)
+            {
+                int expected = saved["Resources"]?[type.ToString()]?.Value<int>() ?? 0;
+                Assert.True(expected == warehouse.ItemsAmount(type), $"{warehouse._saveID} holds {warehouse.ItemsAmount(type)} {type}, saved {expected}");
+            }
+        }
+        return halfPaid;
+    }
+
     internal static (HeadlessHost Host, GameContent Content) StartGame(string dataDirectory, int seed, bool fresh)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { Seed = seed, DataDirectory = dataDirectory });
