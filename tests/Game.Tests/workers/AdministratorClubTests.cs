@@ -103,14 +103,15 @@ public sealed class AdministratorClubTests
         using var game = new ClubGame(Crown, Hire, seed: 3);
         var bot = new global::Autoplay.AutoplayBot(game.Host.World, game.Content);
         var girls = game.Site.Placed.Get<Haulage.Backpack.BackpackController>(ClubKeys.Stack("Girl"));
-        int dancesBefore = Count("Cust_dance_");
+        int servedBefore = Count("Cust_dance_") + Count("Cust_room_");
         for (double played = 0; played < 4 * Minute; played += global::Autoplay.AutoplayRun.DefaultFrameSeconds)
         {
             bot.Tick();
             game.Host.Step(global::Autoplay.AutoplayRun.DefaultFrameSeconds);
             Assert.Empty(girls.Items);
         }
-        Assert.True(Count("Cust_dance_") - dancesBefore >= 2);
+        // The girls the administrator carries go on earning, on the tables or in the beds, whichever it chose.
+        Assert.True(Count("Cust_dance_") + Count("Cust_room_") - servedBefore >= 2);
         Assert.DoesNotContain(game.Host.LogSink.Lines, l => l.Level == LogLevel.Error);
     }
 
