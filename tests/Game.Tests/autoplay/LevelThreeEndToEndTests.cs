@@ -71,14 +71,17 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
         string folder = TempFolder();
         try
         {
-            // Moments of game time at which the program is killed, drawn once from a seeded source: one in each third of
-            // the club's first 42 minutes, so the restarts meet its early, middle and late tasks.
+            // The program is killed at moments drawn once from a seeded source: some seconds into a task from each third
+            // of the club's tasks, so the restarts meet its early, middle and late parts however its prices are tuned.
             var random = new Random(23);
-            var stops = Enumerable.Range(0, 3).Select(third => 120.0 + 800.0 * (third + random.NextDouble())).ToArray();
+            int tasks = LevelThreeFlow.Table.Length - 1;
+            var stopSteps = Enumerable.Range(0, 3).Select(third => random.Next(third * tasks / 3, (third + 1) * tasks / 3)).ToArray();
+            var stopDelays = Enumerable.Range(0, 3).Select(_ => random.NextDouble() * 30.0).ToArray();
+            var stops = new List<double>();
             double played = 0;
             bool completed = false;
             int halfPaid = 0;
-            for (int run = 0; run <= stops.Length && !completed; run++)
+            for (int run = 0; run <= stopSteps.Length && !completed; run++)
             {
                 var (host, content) = StartGame(folder, seed: 40 + run, fresh: run == 0);
                 using (host)
@@ -86,9 +89,15 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
                     if (run > 0)
                         halfPaid += AssertResumedFromDisk(host, folder);
                     var bot = new AutoplayBot(host.World, content);
-                    double until = run < stops.Length ? stops[run] : GameSecondsAllowed;
-                    for (; played < until; played += Frame)
+                    double? reached = null;
+                    for (; played < GameSecondsAllowed; played += Frame)
                     {
+                        if (run < stopSteps.Length && SaveFile.Instance.GameData.FlowData.StepNumber >= stopSteps[run])
+                        {
+                            reached ??= played;
+                            if (played - reached >= stopDelays[run])
+                                break;
+                        }
                         bot.Tick();
                         host.Step(Frame);
                         if (SaveFile.Instance.AnalyticLevel != LevelIndex + 1)
@@ -109,11 +118,14 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
                         host.SetFocus(false);
                         host.Step(0.0);
                     }
+                    if (!completed)
+                        stops.Add(played);
                     Assert.DoesNotContain(host.LogSink.Lines, l => l.Level == LogLevel.Error);
                 }
                 // The process dies here: what is on disk is what the last save moment wrote.
             }
             Assert.True(completed, "the resumed runs did not complete the level");
+            Assert.Equal(stopSteps.Length, stops.Count);
             Assert.True(halfPaid > 0, "no restart came with a zone paid in part");
             output.WriteLine($"stopped at {string.Join(", ", stops.Select(s => $"{s / 60:F1}"))} min; completed after {played / 60:F1} min of game time");
         }
@@ -147,11 +159,11 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
             + $"paid in part: {string.Join(", ", ((JObject)now["GameData"]!["_dropZoneMoney"]!).Properties().Where(p => p.Value.Value<int>() > 0))}");
 
         // Bought zones are replayed: what they guard stands, the zone itself is gone; a half-paid zone still asks for the rest.
-        foreach (var zone in Afterhours.Engine.World.FindAll<global::Building.BuyZone>(includeInactive: true))
+        foreach (var zone in Afterhours.Engine.World.FindAll<global::Building.MoneyStandingZone>(includeInactive: true))
         {
             var settings = zone._settings!;
             bool bought = SaveFile.Instance.GameData.GetUpgrade(settings.SaveId) > 0;
-            if (bought && zone.FirstOpenedObject is { } opened)
+            if (bought && zone is global::Building.BuyZone { FirstOpenedObject: { } opened })
                 Assert.True(opened.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but shows nothing");
             if (bought)
                 Assert.False(zone.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but still asks for money");
