@@ -47,7 +47,7 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
             var at = inOrder.Select(e => events.IndexOf(e)).ToArray();
             Assert.All(inOrder.Zip(at), pair => Assert.True(pair.Second >= 0, $"{pair.First} was never sent"));
             Assert.Equal(at.Order(), at);
-            int hidden = events.IndexOf($"Tutor_step_{LevelThreeFlow.HireTheAdministrator}_started");
+            int hidden = events.IndexOf($"Tutor_step_{LevelThreeFlow.HireTheAdministrator + 1}_started"); // Events count steps from 1.
             foreach (string purchase in new[] { "Build_Bedroom_2", "Build_Table_6" })
                 Assert.InRange(events.IndexOf(purchase), hidden + 1, at[1] - 1);
             output.WriteLine($"completed after {played / 60:F1} min of game time");
