@@ -4,7 +4,6 @@ using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Physics;
 using Afterhours.Engine.Scenes;
-using Afterhours.Engine.UI;
 using Building;
 using Extensions;
 using Cards;
@@ -31,9 +30,6 @@ public static class CardTablePrefabs
     public const float CardPlaceRadius = 0.35f;
 
     public static readonly Vector3 ZoneSize = new(1.2f, 2f, 1.2f);
-
-    /// <summary>The card fan on the table's buy zone.</summary>
-    public static readonly Sprite ZoneIcon = new("zone card table", Palette.Text, glyph: SpriteGlyph.Fan);
 
     private static readonly Material Felt = new("card felt", Color.FromHex("#1F6B4A"));
     private static readonly Material Rim = new("card table rim", Palette.Counter);
