@@ -82,6 +82,9 @@ public sealed class SettleTracker<TKey> where TKey : class
     {
         keys.Clear();
         worlds.Clear();
+        // Sized for every shape tracked, so the lists stop growing once the level is in view and more settling later costs nothing.
+        keys.EnsureCapacity(_entries.Count);
+        worlds.EnsureCapacity(_entries.Count);
         foreach (var pair in _entries)
         {
             if (!pair.Value.IsMerged)
