@@ -82,9 +82,10 @@ public sealed class SettleTracker<TKey> where TKey : class
     {
         keys.Clear();
         worlds.Clear();
-        // Sized for every shape tracked, so the lists stop growing once the level is in view and more settling later costs nothing.
-        keys.EnsureCapacity(_entries.Count);
-        worlds.EnsureCapacity(_entries.Count);
+        // Sized to what the table of shapes can hold, so the lists grow only when it does, not each time more settle.
+        int room = _entries.EnsureCapacity(0);
+        keys.EnsureCapacity(room);
+        worlds.EnsureCapacity(room);
         foreach (var pair in _entries)
         {
             if (!pair.Value.IsMerged)
