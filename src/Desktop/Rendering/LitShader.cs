@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace Afterhours.Desktop.Rendering;
 
 /// <summary>The one shader every shape uses: a warm key light, sky and floor ambient, and fog that fades far things into
-/// the room's darkness. Always drawn instanced, so each instance brings its own model matrix.</summary>
+/// the room's darkness. Moving shapes are drawn instanced, each instance bringing its own model matrix; merged ones come placed.</summary>
 public sealed unsafe class LitShader : IDisposable
 {
     // PERF: lighting and fog run per vertex. A software renderer shades every pixel on the processor, and these shapes
     // are low-polygon with flat faces, so per-pixel lighting would cost milliseconds for no visible gain.
-    private const string VertexSource = """
+    private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -47,6 +47,44 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Merged meshes come with their vertices placed and their normals unit length: they skip the instance matrix,
+    // which a software renderer would otherwise fetch and apply for every vertex.
+    private const string PlacedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 shapeMode;
+        out vec4 fragColor;
+        out vec2 fragEdge;
+        void main()
+        {
+            vec4 world = vec4(vertexPosition, 1.0);
+            vec3 n = vertexNormal;
+            float diffuse = max(dot(n, lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec4 base = colDiffuse * vertexColor;
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
+            // A merged solid vertex carries its own glow in u, so one draw holds lit and glowing parts alike.
+            float glow = shapeMode.x + vertexTexCoord.x * (1.0 - shapeMode.z);
+            vec3 color = mix(lit, base.rgb, shapeMode.y) + base.rgb * glow;
+            float fog = clamp((distance(viewPosition, world.xyz) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            fragColor = vec4(mix(color, fogColor, fog), base.a);
+            fragEdge = vertexTexCoord;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec4 fragColor;
@@ -70,16 +108,25 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _shapeMode;
     private readonly Matrix4x4[] _identity = new Matrix4x4[1];
+    private readonly bool _isPlaced;
     private Vector3 _currentMode = new(-1f);
     private readonly Material _material;
 
     public LitShader()
+        : this(isPlaced: false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    }
+
+    /// <summary>A placed shader draws only meshes already in renderer space, with <see cref="DrawPlaced"/>.</summary>
+    public LitShader(bool isPlaced)
+    {
+        _isPlaced = isPlaced;
+        Shader = Raylib.LoadShaderFromMemory(isPlaced ? PlacedVertexSource : InstancedVertexSource, FragmentSource);
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
             return;
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (!isPlaced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
@@ -115,6 +162,13 @@ public sealed unsafe class LitShader : IDisposable
     {
         if (mesh.TriangleCount <= 0)
             return;
+        if (_isPlaced)
+        {
+            SetMode(mode);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            return;
+        }
         _identity[0] = Matrix4x4.Identity;
         Draw(mesh, color, mode, _identity, 1);
     }

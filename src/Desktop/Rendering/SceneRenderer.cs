@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly LitShader _placedShader = new(isPlaced: true);
     private readonly List<ShapeDraw> _shapes = new();
     private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
     private readonly SettleTracker<ShapeRenderer> _settle = new();
@@ -41,7 +42,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneLighting Lighting { get; set; } = SceneLighting.Club;
 
-    public bool IsValid => _shader.IsValid;
+    public bool IsValid => _shader.IsValid && _placedShader.IsValid;
 
     /// <summary>Shapes drawn last frame after culling, merged ones included, for the benchmark's report.</summary>
     public int VisibleShapeCount { get; private set; }
@@ -77,19 +78,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(pose.NearClip, pose.FarClip);
         Raylib.BeginMode3D(Camera);
         _shader.SetFrame(Lighting, _viewPosition);
+        _placedShader.SetFrame(Lighting, _viewPosition);
         DrawCallCount = 0;
         TriangleCount = 0;
         int mergedTriangles = _shadows.Mesh.IndexCount / 3;
 
-        DrawCallCount += _static.Draw(_shader, _frustum, isLargePass: false, ref mergedTriangles);
+        DrawCallCount += _static.Draw(_placedShader, _frustum, isLargePass: false, ref mergedTriangles);
         DrawBatches(_solid, SolidMode, useGlow: true);
-        DrawCallCount += _static.Draw(_shader, _frustum, isLargePass: true, ref mergedTriangles);
+        DrawCallCount += _static.Draw(_placedShader, _frustum, isLargePass: true, ref mergedTriangles);
         DrawBatches(_large, SolidMode, useGlow: true);
         TriangleCount += mergedTriangles;
 
         // Shadows, glass and particles blend over what is already drawn and must not hide each other.
         Rlgl.DisableDepthMask();
-        _shader.DrawPlaced(_shadows.Mesh.DrawableMesh, SceneColors.Shadow(1f), ShadowMode);
+        _placedShader.DrawPlaced(_shadows.Mesh.DrawableMesh, SceneColors.Shadow(1f), ShadowMode);
         DrawCallCount++;
         DrawTransparent();
         Rlgl.DisableBackfaceCulling();
@@ -233,6 +235,7 @@ public sealed class SceneRenderer : IDisposable
         _static.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
+        _placedShader.Dispose();
         _meshes.Dispose();
     }
 }

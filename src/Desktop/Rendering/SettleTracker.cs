@@ -82,6 +82,10 @@ public sealed class SettleTracker<TKey> where TKey : class
     {
         keys.Clear();
         worlds.Clear();
+        // Sized to what the table of shapes can hold, so the lists grow only when it does, not each time more settle.
+        int room = _entries.EnsureCapacity(0);
+        keys.EnsureCapacity(room);
+        worlds.EnsureCapacity(room);
         foreach (var pair in _entries)
         {
             if (!pair.Value.IsMerged)

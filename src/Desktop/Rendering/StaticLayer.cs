@@ -4,17 +4,18 @@ using Raylib_cs;
 
 namespace Afterhours.Desktop.Rendering;
 
-/// <summary>Shapes that stopped moving, merged into placed meshes with a colour per vertex, one per 16 m square of floor
-/// (and glow), so a room of furniture and stocked shelves costs a handful of draws instead of hundreds of instances.
+/// <summary>Shapes that stopped moving, merged into placed meshes with a colour and a glow per vertex, one per 8 m square
+/// of floor, so a room of furniture and stocked shelves costs a handful of draws instead of hundreds of instances.
 /// The squares let the camera skip the parts of the level it does not see.</summary>
 public sealed class StaticLayer : IDisposable
 {
-    public const float CellMeters = 16f;
+    public const float CellMeters = 8f;
 
     private const int FirstMeshVertices = 4096;
 
-    // The largest unit mesh has well under this many vertices, so a part's scratch fits on the stack.
-    private const int MaxPartVertices = 256;
+    // Small parts' scratch fits on the stack; the finest meshes of round parts have more vertices and share one scratch
+    // grown once, so a rebuild during play allocates nothing.
+    private const int MaxStackVertices = 256;
 
     private readonly Dictionary<ChunkKey, Chunk> _chunks = new();
     private readonly List<Chunk> _ordered = new();
@@ -61,8 +62,7 @@ public sealed class StaticLayer : IDisposable
                 UnitMesh mesh = MeshDetail.ForScreenSize(part.Mesh, pixels);
                 Color partColor = SceneColors.ForTint(part.Tint, color);
                 float partGlow = part.Tint == PartTint.Material ? glow : 0f;
-                var key = new ChunkKey((int)MathF.Round(partGlow * 100f), cell, isLarge);
-                ChunkFor(key, partGlow, isLarge).Append(meshes.Data(mesh), RaylibSpace.Matrix(engineMatrix), partColor);
+                ChunkFor(new ChunkKey(cell, isLarge)).Append(meshes.Data(mesh), RaylibSpace.Matrix(engineMatrix), partColor, partGlow);
             }
         }
         for (int i = 0; i < _ordered.Count; i++)
@@ -92,11 +92,11 @@ public sealed class StaticLayer : IDisposable
         return draws;
     }
 
-    private Chunk ChunkFor(ChunkKey key, float glow, bool isLarge)
+    private Chunk ChunkFor(ChunkKey key)
     {
         if (!_chunks.TryGetValue(key, out var chunk))
         {
-            chunk = new Chunk(key.Cell, glow, isLarge);
+            chunk = new Chunk(key.Cell, key.IsLarge);
             _chunks.Add(key, chunk);
             _ordered.Add(chunk);
         }
@@ -122,15 +122,17 @@ public sealed class StaticLayer : IDisposable
     private static (int X, int Z) CellOf(Vector3 center) =>
         ((int)MathF.Floor(center.X / CellMeters), (int)MathF.Floor(center.Z / CellMeters));
 
-    private readonly record struct ChunkKey(int Glow, (int X, int Z) Cell, bool IsLarge);
+    private readonly record struct ChunkKey((int X, int Z) Cell, bool IsLarge);
 
     /// <summary>One square: a list of placed meshes, a new one started whenever the last is full.</summary>
-    private sealed class Chunk((int X, int Z) cell, float glow, bool isLarge) : IDisposable
+    private sealed class Chunk((int X, int Z) cell, bool isLarge) : IDisposable
     {
         public (int X, int Z) Cell { get; } = cell;
 
         private readonly List<DynamicMesh> _meshes = new();
         private int _used;
+        private static Vector3[] _placedScratch = [];
+        private static int[] _writtenScratch = [];
 
         public bool IsLarge { get; } = isLarge;
 
@@ -141,7 +143,7 @@ public sealed class StaticLayer : IDisposable
             _used = 0;
         }
 
-        public void Append(MeshData data, in Matrix4x4 placement, Color color)
+        public void Append(MeshData data, in Matrix4x4 placement, Color color, float glow)
         {
             int vertices = data.Positions.Count;
             int indices = data.Indices.Count;
@@ -153,8 +155,13 @@ public sealed class StaticLayer : IDisposable
                 _meshes.Add(new DynamicMesh(capacity, capacity * 3));
             }
             var mesh = _meshes[_used];
-            Span<Vector3> placed = vertices <= MaxPartVertices ? stackalloc Vector3[vertices] : new Vector3[vertices];
-            Span<int> written = vertices <= MaxPartVertices ? stackalloc int[vertices] : new int[vertices];
+            if (vertices > MaxStackVertices && _placedScratch.Length < vertices)
+            {
+                _placedScratch = new Vector3[vertices];
+                _writtenScratch = new int[vertices];
+            }
+            Span<Vector3> placed = vertices <= MaxStackVertices ? stackalloc Vector3[vertices] : _placedScratch.AsSpan(0, vertices);
+            Span<int> written = vertices <= MaxStackVertices ? stackalloc int[vertices] : _writtenScratch.AsSpan(0, vertices);
             for (int v = 0; v < vertices; v++)
             {
                 placed[v] = Vector3.Transform(data.Positions[v], placement);
@@ -169,20 +176,20 @@ public sealed class StaticLayer : IDisposable
                 if (HiddenFaces.IsHiddenFromAbove(placed[a], placed[b], placed[c]))
                     continue;
                 // Only the vertices of kept faces are written: the driver transforms every vertex it is given.
-                mesh.AddIndex(Written(mesh, data, a, placed, written, normalMatrix, color));
-                mesh.AddIndex(Written(mesh, data, b, placed, written, normalMatrix, color));
-                mesh.AddIndex(Written(mesh, data, c, placed, written, normalMatrix, color));
+                mesh.AddIndex(Written(mesh, data, a, placed, written, normalMatrix, color, glow));
+                mesh.AddIndex(Written(mesh, data, b, placed, written, normalMatrix, color, glow));
+                mesh.AddIndex(Written(mesh, data, c, placed, written, normalMatrix, color, glow));
             }
         }
 
         private static int Written(DynamicMesh mesh, MeshData data, int v, Span<Vector3> placed, Span<int> written,
-            in Matrix4x4 normalMatrix, Color color)
+            in Matrix4x4 normalMatrix, Color color, float glow)
         {
             if (written[v] >= 0)
                 return written[v];
             Vector3 normal = Vector3.TransformNormal(data.Normals[v], normalMatrix);
             float length = normal.Length();
-            written[v] = mesh.AddVertex(placed[v], length > 0f ? normal / length : Vector3.UnitY, data.TexCoords[v], color);
+            written[v] = mesh.AddVertex(placed[v], length > 0f ? normal / length : Vector3.UnitY, new Vector2(glow, 0f), color);
             return written[v];
         }
 
@@ -207,7 +214,7 @@ public sealed class StaticLayer : IDisposable
                 float radius = Vector3.Distance(mesh.BoundsMin, mesh.BoundsMax) * 0.5f;
                 if (!frustum.Intersects(center, radius))
                     continue;
-                shader.DrawPlaced(mesh.DrawableMesh, Color.White, new Vector3(glow, 0f, 0f));
+                shader.DrawPlaced(mesh.DrawableMesh, Color.White, Vector3.Zero);
                 draws++;
                 triangles += mesh.IndexCount / 3;
             }

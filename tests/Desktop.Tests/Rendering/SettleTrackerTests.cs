@@ -110,4 +110,37 @@ public class SettleTrackerTests
 
         Assert.False(tracker.IsDirty);
     }
+
+    [Fact]
+    public void CollectingMoreMergedShapesLaterDoesNotGrowTheLists()
+    {
+        var tracker = new SettleTracker<Thing>(settleFrames: 1);
+        var things = Enumerable.Range(0, 100).Select(_ => new Thing()).ToArray();
+        var moved = Matrix4x4.CreateTranslation(1f, 0f, 0f);
+        tracker.BeginFrame();
+        foreach (var thing in things)
+            tracker.Observe(thing, Matrix4x4.Identity, Red);
+        tracker.EndFrame();
+        // A few stand still and merge; the rest move on.
+        tracker.BeginFrame();
+        for (int i = 0; i < things.Length; i++)
+            tracker.Observe(things[i], i < 10 ? Matrix4x4.Identity : moved, Red);
+        tracker.EndFrame();
+        var keys = new List<Thing>();
+        var worlds = new List<Matrix4x4>();
+        tracker.CollectMerged(keys, worlds);
+        Assert.Equal(10, keys.Count);
+        int keyRoom = keys.Capacity;
+        int worldRoom = worlds.Capacity;
+
+        tracker.BeginFrame();
+        for (int i = 0; i < things.Length; i++)
+            tracker.Observe(things[i], i < 10 ? Matrix4x4.Identity : moved, Red);
+        tracker.EndFrame();
+        tracker.CollectMerged(keys, worlds);
+
+        Assert.Equal(100, keys.Count);
+        Assert.Equal(keyRoom, keys.Capacity);
+        Assert.Equal(worldRoom, worlds.Capacity);
+    }
 }
