@@ -13,7 +13,7 @@ namespace Player;
 /// <summary>The player's carrier: one stack per kind, one kind held at a time, except that a barrel, a girl or a body may
 /// go on top of trays, which are then hidden until that load is gone. Every zone, loose item, hatch, make-up place and
 /// card dealer trades with the player through it.</summary>
-public sealed partial class PlayerHands : Component, IConsumer, IPickableConsumer, IProgressProvider, ICoroutineRunner
+public sealed partial class PlayerHands : Component, IConsumer, IPickableConsumer, IProgressProvider, ICoroutineRunner, ITimedPicker
 {
     public const float WarningShowSeconds = 0.25f;
     public const float TrayPopSeconds = 0.3f;
@@ -31,7 +31,7 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
     private PlayerSettings _settings = null!;
     private PlayerAnimator _animator = null!;
     private PickableItem? _selectedItem;
-    private PickUpRun? _pickUpRun;
+    private TimedPickUp? _pickUpRun;
     private RoutineHandle? _pickUpHandle;
 
     // PERF: one handler for every stack's subscription.
@@ -56,7 +56,7 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
         _settings = settings;
         _animator = animator;
         // PERF: one reusable pick-up run and handle; the player picks up a girl or a body at every turn of the trade.
-        _pickUpRun = new PickUpRun(this);
+        _pickUpRun = new TimedPickUp(this);
         _pickUpHandle = NewRoutineHandle();
     }
 
@@ -271,5 +271,13 @@ public sealed partial class PlayerHands : Component, IConsumer, IPickableConsume
                 count += _backpacks[i].Items.Count;
         }
         return count;
+    }
+
+    void ITimedPicker.OnPickUpProgress(float progress) => ProgressChanged?.Invoke(progress);
+
+    void ITimedPicker.TakePickedUp(PickableItem item)
+    {
+        Pick(item.Item);
+        item.OnPicked(_animator);
     }
 }

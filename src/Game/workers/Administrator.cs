@@ -16,7 +16,7 @@ namespace Workers.AdministratorWorker;
 /// raw girl up in the spawn room, hands her to the make-up drop zone, waits by her seat, picks her up made up and
 /// delivers her to an open girl order at a table or a bed. Other carriers taking its girl or filling its order
 /// redirect it.</summary>
-public sealed partial class Administrator : Worker, IPickableConsumer, IDropper, IProgressProvider
+public sealed partial class Administrator : Worker, IPickableConsumer, IDropper, IProgressProvider, ITimedPicker
 {
     // Wired by the prefab builder before the component is created.
     internal BaseWorkerSettings _settings = null!;
@@ -32,7 +32,7 @@ public sealed partial class Administrator : Worker, IPickableConsumer, IDropper,
     internal Transform _makeUpPoint = null!;
 
     private PickableItem? _selectedItem;
-    private PickUpRun _pickUpRun = null!; // Made at creation, with its handle.
+    private TimedPickUp _pickUpRun = null!; // Made at creation, with its handle.
     private RoutineHandle? _pickUpHandle;
     private readonly Action<BackpackController, BackpackItem> _onGirlTaken;
     private readonly Action<BackpackController, BackpackItem> _onGirlRemoved;
@@ -103,7 +103,7 @@ public sealed partial class Administrator : Worker, IPickableConsumer, IDropper,
     protected override void OnFrameCreated()
     {
         _backpack.SetCapacity(1);
-        _pickUpRun = new PickUpRun(this);
+        _pickUpRun = new TimedPickUp(this);
         _pickUpHandle = NewRoutineHandle();
         _backpack.OnItemAdded += _onGirlTaken;
         _backpack.OnItemRemoved += _onGirlRemoved;
@@ -125,5 +125,14 @@ public sealed partial class Administrator : Worker, IPickableConsumer, IDropper,
         machine.RegisterState(new WaitForGirlOrderState(machine, _animator, _girlWarehouses, Movement, waitingPlace));
         machine.RegisterState(new MoveToGirlWarehouseState(machine, _animator, Movement, _backpack, _girlWarehouses));
         machine.Enter<PickUpGirlState>();
+    }
+
+    void ITimedPicker.OnPickUpProgress(float progress) => ProgressChanged?.Invoke(progress);
+
+    // The girl goes onto the stack (whose news a state may act on at once) and is told who took her.
+    void ITimedPicker.TakePickedUp(PickableItem item)
+    {
+        item.Item.Add(_backpack, fromLoad: false);
+        item.OnPicked(_animator);
     }
 }
