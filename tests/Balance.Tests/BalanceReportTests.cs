@@ -19,7 +19,7 @@ public sealed class BalanceReportTests
             var report = BalanceReport.Make(options with { OutputFolder = first });
             BalanceReport.Make(options with { OutputFolder = second });
 
-            Assert.All(report.Runs, run => Assert.True(run.Completed, $"seed {run.Spec.Seed} did not complete the level"));
+            Assert.All(report.Runs, run => Assert.True(run.Completed, $"seed {run.Setup.Seed} did not complete the level"));
             var runs = File.ReadAllLines(Path.Combine(first, ReportFiles.RunsFile));
             Assert.Equal("seed,level,game_seconds,money,money_earned,step,purchases", runs[0]);
             var rows = runs.Skip(1).Select(l => l.Split(',')).ToArray();

@@ -26,14 +26,14 @@ internal sealed class BalanceReport
         Directory.CreateDirectory(work);
         try
         {
-            var specs = options.Levels
+            var setups = options.Levels
                 .SelectMany(level => Enumerable.Range(1, options.Seeds)
-                    .Select(seed => new RunSpec(level, seed, options.CapMinutesOf(level) * 60, options.SampleSeconds)))
+                    .Select(seed => new RunSetup(level, seed, options.CapMinutesOf(level) * 60, options.SampleSeconds)))
                 .ToArray();
             var runs = options.Quiet || !AnsiConsole.Profile.Capabilities.Interactive
-                ? PlayAll(specs, work, options.Jobs, progress: null)
-                : PlayWithProgressBar(specs, work, options);
-            var report = new BalanceReport(runs.OrderBy(r => r.Spec.Level).ThenBy(r => r.Spec.Seed).ToArray(), clock.Elapsed.TotalSeconds);
+                ? PlayAll(setups, work, options.Jobs, progress: null)
+                : PlayWithProgressBar(setups, work, options);
+            var report = new BalanceReport(runs.OrderBy(r => r.Setup.Level).ThenBy(r => r.Setup.Seed).ToArray(), clock.Elapsed.TotalSeconds);
             ReportFiles.Write(report.Runs, options.OutputFolder, report.WallSeconds, options.Jobs);
             return report;
         }
@@ -43,7 +43,7 @@ internal sealed class BalanceReport
         }
     }
 
-    private static RunOutcome[] PlayWithProgressBar(RunSpec[] specs, string work, BalanceOptions options)
+    private static RunOutcome[] PlayWithProgressBar(RunSetup[] setups, string work, BalanceOptions options)
     {
         RunOutcome[] runs = Array.Empty<RunOutcome>();
         AnsiConsole.Progress()
@@ -52,27 +52,27 @@ internal sealed class BalanceReport
             {
                 var bars = options.Levels.ToDictionary(level => level,
                     level => context.AddTask($"Level {level}: {options.Seeds} seeds", maxValue: options.Seeds * options.CapMinutesOf(level) * 60));
-                runs = PlayAll(specs, work, options.Jobs, (spec, delta) => bars[spec.Level].Increment(delta));
+                runs = PlayAll(setups, work, options.Jobs, (setup, delta) => bars[setup.Level].Increment(delta));
             });
         return runs;
     }
 
     // Each run reports how far it has played; a run that ends early fills the rest of its share of the bar.
-    private static RunOutcome[] PlayAll(RunSpec[] specs, string work, int jobs, Action<RunSpec, double>? progress)
+    private static RunOutcome[] PlayAll(RunSetup[] setups, string work, int jobs, Action<RunSetup, double>? progress)
     {
         using var gate = new SemaphoreSlim(jobs);
-        var tasks = specs.Select(async spec =>
+        var tasks = setups.Select(async setup =>
         {
             await gate.WaitAsync().ConfigureAwait(false);
             try
             {
                 double reported = 0;
-                var outcome = await RunLauncher.PlayAsync(spec, work, seconds =>
+                var outcome = await RunLauncher.PlayAsync(setup, work, seconds =>
                 {
-                    progress?.Invoke(spec, seconds - reported);
+                    progress?.Invoke(setup, seconds - reported);
                     reported = seconds;
                 }, CancellationToken.None).ConfigureAwait(false);
-                progress?.Invoke(spec, spec.CapSeconds - reported);
+                progress?.Invoke(setup, setup.CapSeconds - reported);
                 return outcome;
             }
             finally

@@ -16,16 +16,16 @@ internal static class LevelRun
 {
     private const double ProgressIntervalSeconds = 10;
 
-    public static RunOutcome Play(RunSpec spec, string dataDirectory, Action<double>? progress = null)
+    public static RunOutcome Play(RunSetup setup, string dataDirectory, Action<double>? progress = null)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
-            Seed = spec.Seed,
+            Seed = setup.Seed,
             DataDirectory = dataDirectory,
             StrictExceptions = true,
             KeepsAnalyticsRecords = true,
         });
-        StartFreshAt(spec.Level);
+        StartFreshAt(setup.Level);
         var content = new GameContent();
         content.RegisterScenes(host.Scenes);
         host.Start(LoadManager.MainSceneName);
@@ -39,10 +39,10 @@ internal static class LevelRun
         bool counting = false, completed = false;
         double elapsed = 0, nextSample = 0, nextProgress = ProgressIntervalSeconds;
 
-        for (; elapsed < spec.CapSeconds; elapsed += RunSpec.FrameSeconds)
+        for (; elapsed < setup.CapSeconds; elapsed += RunSetup.FrameSeconds)
         {
             bot.Tick();
-            host.Step(RunSpec.FrameSeconds);
+            host.Step(RunSetup.FrameSeconds);
 
             var records = analytics.Records;
             for (; seenRecords < records.Count; seenRecords++)
@@ -54,7 +54,7 @@ internal static class LevelRun
                 if (name.StartsWith(Utilities.AnalyticsUtilities.BuildPrefix, StringComparison.Ordinal))
                     purchases++;
             }
-            if (SaveFile.Instance.AnalyticLevel != spec.Level)
+            if (SaveFile.Instance.AnalyticLevel != setup.Level)
             {
                 completed = true;
                 break;
@@ -75,7 +75,7 @@ internal static class LevelRun
             if (counting && elapsed >= nextSample)
             {
                 samples.Add(Sample(elapsed, money.value, earned, purchases));
-                nextSample += spec.SampleSeconds;
+                nextSample += setup.SampleSeconds;
             }
             if (elapsed >= nextProgress)
             {
@@ -86,7 +86,7 @@ internal static class LevelRun
 
         int errors = host.LogSink.Lines.Count(l => l.Level == LogLevel.Error);
         int finalMoney = completed ? lastMoney : money.value;
-        return new RunOutcome(spec, completed, Math.Min(elapsed, spec.CapSeconds), finalMoney, errors, samples, events);
+        return new RunOutcome(setup, completed, Math.Min(elapsed, setup.CapSeconds), finalMoney, errors, samples, events);
     }
 
     // A save as a player has it when the level is reached for the first time: nothing bought, its money not yet granted.

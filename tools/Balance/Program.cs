@@ -42,12 +42,12 @@ public static class Program
             return 2;
         }
         var invariant = CultureInfo.InvariantCulture;
-        var spec = new RunSpec(int.Parse(args[1], invariant), int.Parse(args[2], invariant),
+        var setup = new RunSetup(int.Parse(args[1], invariant), int.Parse(args[2], invariant),
             double.Parse(args[3], invariant), double.Parse(args[4], invariant));
         string dataFolder = args[6];
         try
         {
-            var outcome = LevelRun.Play(spec, dataFolder,
+            var outcome = LevelRun.Play(setup, dataFolder,
                 seconds => Console.WriteLine(RunLauncher.ProgressPrefix + seconds.ToString("0.0", invariant)));
             using var writer = new StreamWriter(args[5]);
             RunFile.Write(outcome, writer);

@@ -26,7 +26,7 @@ internal static class ReportCharts
                 continue;
             var line = plot.Add.ScatterLine(xs, ys, color);
             line.LineWidth = 1.5f;
-            line.LegendText = $"seed {run.Spec.Seed}";
+            line.LegendText = $"seed {run.Setup.Seed}";
 
             var purchases = run.Events.Where(e => e.Name.StartsWith(Utilities.AnalyticsUtilities.BuildPrefix, StringComparison.Ordinal)).ToArray();
             if (purchases.Length > 0)

@@ -19,7 +19,7 @@ internal static class ReportFiles
     {
         WriteRuns(runs, Path.Combine(folder, RunsFile));
         WriteEvents(runs, Path.Combine(folder, EventsFile));
-        var levels = runs.GroupBy(r => r.Spec.Level).OrderBy(g => g.Key).Select(g => new LevelSummary(g.Key, g.ToArray())).ToArray();
+        var levels = runs.GroupBy(r => r.Setup.Level).OrderBy(g => g.Key).Select(g => new LevelSummary(g.Key, g.ToArray())).ToArray();
         foreach (var level in levels)
         {
             ReportCharts.Money(level, Path.Combine(folder, MoneyChartFile(level.Level)));
@@ -35,7 +35,7 @@ internal static class ReportFiles
         foreach (var run in runs)
         {
             foreach (var s in run.Samples)
-                writer.WriteLine(string.Join(',', Int(run.Spec.Seed), Int(run.Spec.Level), RunFile.Seconds(s.GameSeconds),
+                writer.WriteLine(string.Join(',', Int(run.Setup.Seed), Int(run.Setup.Level), RunFile.Seconds(s.GameSeconds),
                     Int(s.Money), Int(s.MoneyEarned), Int(s.Step), Int(s.Purchases)));
         }
     }
@@ -47,7 +47,7 @@ internal static class ReportFiles
         foreach (var run in runs)
         {
             foreach (var e in run.Events)
-                writer.WriteLine(string.Join(',', Int(run.Spec.Seed), Int(run.Spec.Level), RunFile.Seconds(e.GameSeconds), e.Name));
+                writer.WriteLine(string.Join(',', Int(run.Setup.Seed), Int(run.Setup.Level), RunFile.Seconds(e.GameSeconds), e.Name));
         }
     }
 

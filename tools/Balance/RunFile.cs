@@ -10,8 +10,8 @@ internal static class RunFile
 
     public static void Write(RunOutcome outcome, TextWriter writer)
     {
-        var spec = outcome.Spec;
-        writer.WriteLine(string.Join(',', "R", Int(spec.Level), Int(spec.Seed), Seconds(spec.CapSeconds), Seconds(spec.SampleSeconds),
+        var setup = outcome.Setup;
+        writer.WriteLine(string.Join(',', "R", Int(setup.Level), Int(setup.Seed), Seconds(setup.CapSeconds), Seconds(setup.SampleSeconds),
             outcome.Completed ? "1" : "0", Seconds(outcome.GameSeconds), Int(outcome.FinalMoney), Int(outcome.ErrorLines)));
         foreach (var s in outcome.Samples)
             writer.WriteLine(string.Join(',', "S", Seconds(s.GameSeconds), Int(s.Money), Int(s.MoneyEarned), Int(s.Step), Int(s.Purchases),
@@ -26,7 +26,7 @@ internal static class RunFile
         var h = header.Split(',');
         if (h.Length != 9 || h[0] != "R")
             throw new InvalidDataException($"A run's file starts with '{header}', not its header.");
-        var spec = new RunSpec(ParseInt(h[1]), ParseInt(h[2]), ParseDouble(h[3]), ParseDouble(h[4]));
+        var setup = new RunSetup(ParseInt(h[1]), ParseInt(h[2]), ParseDouble(h[3]), ParseDouble(h[4]));
         var samples = new List<RunSample>();
         var events = new List<RunEvent>();
         for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
@@ -45,7 +45,7 @@ internal static class RunFile
                     throw new InvalidDataException($"A run's file has a line it cannot read: '{line}'.");
             }
         }
-        return new RunOutcome(spec, h[5] == "1", ParseDouble(h[6]), ParseInt(h[7]), ParseInt(h[8]), samples, events);
+        return new RunOutcome(setup, h[5] == "1", ParseDouble(h[6]), ParseInt(h[7]), ParseInt(h[8]), samples, events);
     }
 
     private static string[] Names(string field) => field.Length == 0 ? Array.Empty<string>() : field.Split('|');

@@ -10,15 +10,15 @@ internal static class RunLauncher
     public const string RunCommand = "--run";
     public const string ProgressPrefix = "progress ";
 
-    public static async Task<RunOutcome> PlayAsync(RunSpec spec, string workFolder, Action<double> progress, CancellationToken cancel)
+    public static async Task<RunOutcome> PlayAsync(RunSetup setup, string workFolder, Action<double> progress, CancellationToken cancel)
     {
-        string name = $"level{spec.Level}-seed{spec.Seed}";
+        string name = $"level{setup.Level}-seed{setup.Seed}";
         string resultFile = Path.Combine(workFolder, name + ".run");
         string dataFolder = Path.Combine(workFolder, name + "-data");
         var start = StartInfo();
         foreach (string arg in new[]
         {
-            RunCommand, Int(spec.Level), Int(spec.Seed), RunFile.Seconds(spec.CapSeconds), RunFile.Seconds(spec.SampleSeconds),
+            RunCommand, Int(setup.Level), Int(setup.Seed), RunFile.Seconds(setup.CapSeconds), RunFile.Seconds(setup.SampleSeconds),
             resultFile, dataFolder,
         })
             start.ArgumentList.Add(arg);
@@ -34,7 +34,7 @@ internal static class RunLauncher
         }
         await process.WaitForExitAsync(cancel);
         if (process.ExitCode != 0)
-            throw new InvalidOperationException($"The run of level {spec.Level} with seed {spec.Seed} failed (exit {process.ExitCode}):\n{await errors}");
+            throw new InvalidOperationException($"The run of level {setup.Level} with seed {setup.Seed} failed (exit {process.ExitCode}):\n{await errors}");
         using var reader = new StreamReader(resultFile);
         return RunFile.Read(reader);
     }

@@ -35,7 +35,7 @@ internal static class SummaryText
 
         if (level.SlowestStep is { } slowest)
             text.AppendLine(F($"Slowest step: step {slowest.Step}, median {LevelSummary.Median(slowest.Minutes):0.0} min (range {slowest.Minutes[0]:0.0} to {slowest.Minutes[^1]:0.0})."));
-        var overrunning = level.Overrunning.Select(r => r.Spec.Seed.ToString(CultureInfo.InvariantCulture)).ToArray();
+        var overrunning = level.Overrunning.Select(r => r.Setup.Seed.ToString(CultureInfo.InvariantCulture)).ToArray();
         string limit = level.DesignMinutes is { } dm ? F($"twice the design length ({2 * dm:0} min)") : "the cap";
         text.AppendLine(overrunning.Length == 0
             ? $"Every seed finished within {limit}."
