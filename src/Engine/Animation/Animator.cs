@@ -36,6 +36,15 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>The ids of several names, in their order: a set of states one of which is drawn at a time.</summary>
+    public static int[] Ids(params string[] names)
+    {
+        var ids = new int[names.Length];
+        for (int i = 0; i < names.Length; i++)
+            ids[i] = Id(names[i]);
+        return ids;
+    }
+
     private static string NameOf(int id)
     {
         lock (IdsLock)

@@ -22,13 +22,13 @@ public sealed class GirlAnimator : Component, IUpdate
     internal static readonly string[] OnBedStateNames = { "spot_bed" };
     internal static readonly string[] DanceStateNames = { "dance_on_table" };
 
-    private static readonly int[] WalkStates = Ids(WalkStateNames);
-    private static readonly int[] SitStates = Ids(SitStateNames);
-    private static readonly int[] RotateStates = Ids(RotateStateNames);
-    private static readonly int[] OnHandsStates = Ids(OnHandsStateNames);
-    private static readonly int[] OnHandsIdleStates = Ids(OnHandsIdleStateNames);
-    private static readonly int[] OnBedStates = Ids(OnBedStateNames);
-    private static readonly int[] DanceStates = Ids(DanceStateNames);
+    private static readonly int[] WalkStates = Animator.Ids(WalkStateNames);
+    private static readonly int[] SitStates = Animator.Ids(SitStateNames);
+    private static readonly int[] RotateStates = Animator.Ids(RotateStateNames);
+    private static readonly int[] OnHandsStates = Animator.Ids(OnHandsStateNames);
+    private static readonly int[] OnHandsIdleStates = Animator.Ids(OnHandsIdleStateNames);
+    private static readonly int[] OnBedStates = Animator.Ids(OnBedStateNames);
+    private static readonly int[] DanceStates = Animator.Ids(DanceStateNames);
     private static readonly int RunMultiplierHash = Animator.Id(RunMultiplierName);
 
     internal Animator _animator = null!; // Wired by the prefab builder, like the make-up turn.
@@ -104,12 +104,4 @@ public sealed class GirlAnimator : Component, IUpdate
     private void OnHandsIdle() => Play(OnHandsIdleStates);
 
     private void Play(int[] states) => _animator.CrossFade(states[Rand.Range(0, states.Length)], CrossFadeSeconds);
-
-    private static int[] Ids(string[] names)
-    {
-        var ids = new int[names.Length];
-        for (int i = 0; i < names.Length; i++)
-            ids[i] = Animator.Id(names[i]);
-        return ids;
-    }
 }

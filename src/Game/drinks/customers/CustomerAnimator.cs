@@ -37,17 +37,17 @@ public sealed class CustomerAnimator : Component, IUpdate
     internal const string GetUpFromBedStateName = "get up from bed";
     internal const string RunMultiplierName = "RunMultiplier";
 
-    private static readonly int[] WalkStates = Ids(WalkStateNames);
-    private static readonly int[] IdleStates = Ids(IdleStateNames);
-    private static readonly int[] SitStates = Ids(SitStateNames);
-    private static readonly int[] CardsStates = Ids(CardsStateNames);
-    private static readonly int[] DrinkStates = Ids(DrinkStateNames);
-    private static readonly int[] GirlStates = Ids(GirlStateNames);
-    private static readonly int[] WalkWithGirlStates = Ids(WalkWithGirlStateNames);
-    private static readonly int[] RevolverStates = Ids(RevolverStateNames);
-    private static readonly int[] DeathStates = Ids(DeathStateNames);
-    private static readonly int[] DeadPoseIdleStates = Ids(DeadPoseIdleStateNames);
-    private static readonly int[] DeadPoseStates = Ids(DeadPoseStateNames);
+    private static readonly int[] WalkStates = Animator.Ids(WalkStateNames);
+    private static readonly int[] IdleStates = Animator.Ids(IdleStateNames);
+    private static readonly int[] SitStates = Animator.Ids(SitStateNames);
+    private static readonly int[] CardsStates = Animator.Ids(CardsStateNames);
+    private static readonly int[] DrinkStates = Animator.Ids(DrinkStateNames);
+    private static readonly int[] GirlStates = Animator.Ids(GirlStateNames);
+    private static readonly int[] WalkWithGirlStates = Animator.Ids(WalkWithGirlStateNames);
+    private static readonly int[] RevolverStates = Animator.Ids(RevolverStateNames);
+    private static readonly int[] DeathStates = Animator.Ids(DeathStateNames);
+    private static readonly int[] DeadPoseIdleStates = Animator.Ids(DeadPoseIdleStateNames);
+    private static readonly int[] DeadPoseStates = Animator.Ids(DeadPoseStateNames);
     private static readonly int CleanRoomState = Animator.Id(CleanRoomStateName);
     private static readonly int LeadOnBedState = Animator.Id(LeadOnBedStateName);
     private static readonly int GetUpFromBedState = Animator.Id(GetUpFromBedStateName);
@@ -131,13 +131,5 @@ public sealed class CustomerAnimator : Component, IUpdate
         int state = states[Rand.Range(0, states.Length)];
         float offset = randomOffset ? Rand.Range(0f, MaxStartOffsetSeconds) : 0f;
         _animator.CrossFade(state, CrossFadeSeconds, offset);
-    }
-
-    private static int[] Ids(string[] names)
-    {
-        var ids = new int[names.Length];
-        for (int i = 0; i < names.Length; i++)
-            ids[i] = Animator.Id(names[i]);
-        return ids;
     }
 }
