@@ -109,8 +109,7 @@ public sealed class CardCustomerPlace : Component, IFirstFrame
             Clean = false;
             for (int i = 0; i < bottles; i++)
             {
-                var rubbish = _rubbishPool.GetItem(_rubbishWarehouse.GetNextPosition(), _rubbishWarehouse.GetDropRotation());
-                _rubbishWarehouse.AddItemManual(rubbish, ItemJumpSeconds, 0f);
+                _rubbishWarehouse.SpawnFromPool(_rubbishPool, 1, ItemJumpSeconds);
                 money += _settings.MoneyPerBottle.GetRandom();
             }
         }
@@ -119,14 +118,7 @@ public sealed class CardCustomerPlace : Component, IFirstFrame
     }
 
     /// <summary>Lays <paramref name="amount"/> bills on the seat's pay spot.</summary>
-    public void SpawnMoneyForHosting(int amount)
-    {
-        for (int i = 0; i < amount; i++)
-        {
-            var money = _moneyPool.GetItem(_moneyWarehouse.GetNextPosition(), _moneyWarehouse.GetDropRotation());
-            _moneyWarehouse.AddItemManual(money, ItemJumpSeconds, 0f);
-        }
-    }
+    public void SpawnMoneyForHosting(int amount) => _moneyWarehouse.SpawnFromPool(_moneyPool, amount, ItemJumpSeconds);
 
     /// <summary>The guest has left the seat, or its body has been carried away.</summary>
     public void Dettach()

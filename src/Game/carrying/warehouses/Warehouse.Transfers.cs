@@ -77,6 +77,14 @@ public partial class Warehouse
         RaiseItemAdded(item);
     }
 
+    /// <summary>Lays <paramref name="count"/> items fresh from <paramref name="pool"/> into the next slots, each with a
+    /// short hop (a seat's pay and rubbish).</summary>
+    public void SpawnFromPool(BackpackItemPool pool, int count, float jumpTime)
+    {
+        for (int i = 0; i < count; i++)
+            AddItemManual(pool.GetItem(GetNextPosition(), GetDropRotation()), jumpTime, 0f);
+    }
+
     /// <summary>Takes the newest item of <paramref name="type"/> (the list must not be empty) and returns it, detached
     /// and still, for the caller to place.</summary>
     public BackpackItem TakeItemManual(ResourceType type)

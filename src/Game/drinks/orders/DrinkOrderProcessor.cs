@@ -85,8 +85,7 @@ public class DrinkOrderProcessor : IOrderProcessor
         int money = 0;
         for (int i = 0; i < bottles; i++)
         {
-            var rubbish = _rubbishPool.GetItem(_rubbishWarehouse.GetNextPosition(), _rubbishWarehouse.GetDropRotation());
-            _rubbishWarehouse.AddItemManual(rubbish, ItemJumpSeconds, 0f);
+            _rubbishWarehouse.SpawnFromPool(_rubbishPool, 1, ItemJumpSeconds);
             money += _settings.MoneyPerBottle.GetRandom();
         }
         Completed?.Invoke(money);

@@ -76,12 +76,7 @@ public class GirlOrderProcessor : IOrderProcessor
         int money = _settings.MoneyPerDance.GetRandom();
         // Opened before it is filled: rubbish parented under a switched-off spot would go back to its pool at once.
         _rubbishWarehouse.GameObject.SetActive(true);
-        int rubbish = _settings.RubbishPerDance.GetRandom();
-        for (int i = 0; i < rubbish; i++)
-        {
-            var bag = _rubbishPool.GetItem(_rubbishWarehouse.GetNextPosition(), _rubbishWarehouse.GetDropRotation());
-            _rubbishWarehouse.AddItemManual(bag, ItemJumpSeconds, 0f);
-        }
+        _rubbishWarehouse.SpawnFromPool(_rubbishPool, _settings.RubbishPerDance.GetRandom(), ItemJumpSeconds);
         if (_girlWarehouse.ItemsAmount(ResourceType.Girl) > 0)
             _girlWarehouse.TakeItemManual(ResourceType.Girl);
         if (_girl is not null)

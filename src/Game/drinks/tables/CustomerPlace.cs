@@ -154,11 +154,7 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
 
     private void OnProcessorCompleted(int moneyAmount)
     {
-        for (int i = 0; i < moneyAmount; i++)
-        {
-            var money = _moneyPool.GetItem(_moneyWarehouse.GetNextPosition(), _moneyWarehouse.GetDropRotation());
-            _moneyWarehouse.AddItemManual(money, MoneyJumpSeconds, 0f);
-        }
+        _moneyWarehouse.SpawnFromPool(_moneyPool, moneyAmount, MoneyJumpSeconds);
         if (_orderProcessor is not null)
             _orderProcessor.Completed -= _onProcessorCompleted;
         _bottleWarehouse.GameObject.SetActive(false);
