@@ -170,8 +170,8 @@ public static class CustomerPrefabs
         var girlPoint = new GameObject("GirlPoint", root.Transform);
         girlPoint.Transform.LocalPosition = GirlPoint;
         var guest = CreateGuestModel(root.Transform, controller);
+        // Both bodies start switched on, so both are made with the guest; each visit then shows one of them.
         var big = CreateBigGuestModel(root.Transform, controller);
-        big.GameObject.SetActive(false);
         var view = CreateBubble(root.Transform);
         return root.AddComponent(new Customer
         {
