@@ -24,13 +24,34 @@ public static class PoolWarmUp
         if (pool.CountAll >= count)
             return;
         var taken = new List<T>(count - pool.CountAll);
+        var parts = new List<GameObject>();
         while (pool.CountAll < count)
         {
             var character = pool.Get();
             character.GameObject.SetActive(true);
+            WakeParts(character.Transform, parts);
             taken.Add(character);
         }
+        // All of them at once, every part shown: the lists of what is drawn and played grow to more than play needs.
+        foreach (var part in parts)
+            part.SetActive(false);
         foreach (var character in taken)
             character.GameObject.SetActive(false);
+    }
+
+    // Parts shown only now and then (a cup, a revolver, a hat) are switched on too, so their components are created
+    // with the character and not the first time one is shown in play.
+    private static void WakeParts(Transform parent, List<GameObject> woken)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var part = parent.GetChild(i);
+            if (!part.GameObject.ActiveSelf)
+            {
+                part.GameObject.SetActive(true);
+                woken.Add(part.GameObject);
+            }
+            WakeParts(part, woken);
+        }
     }
 }
