@@ -5,6 +5,7 @@ using Drinkers;
 using Drinkers.Tables;
 using Girls;
 using Save;
+using Tessera.Loader;
 
 namespace Afterhours.Game.Tests.Content;
 
@@ -59,6 +60,34 @@ public sealed class ClubWarmUpTests
         Assert.All(World.FindAll<RoomCustomer>(includeInactive: true), c => Assert.Same(scene, c.GameObject.Scene));
         Assert.All(World.FindAll<global::Cards.CardCustomer>(includeInactive: true), c => Assert.Same(scene, c.GameObject.Scene));
     }
+
+    // A club's guests that outlived it went on walking on a floor that was gone ("no walkable floor") and were kept for
+    // the rest of the run.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AFinishedClubTakesItsCharactersWithIt(int index)
+    {
+        var plan = LevelCatalog.Levels[index].Plan!;
+        using var game = new ClubGame(index, save => BuyEverything(save, plan));
+        game.Step(64 * 90);
+        Assert.NotEmpty(World.FindAll<global::Cards.CardCustomer>());
+
+        var closing = game.Entry.GameObject.Scene;
+        World.FindFirst<LoadManager>(includeInactive: true)!.FinishLevel(); // "Main" has its loader.
+        Assert.True(game.RunUntil(() => World.FindAll<LevelEntryPoint>() is [{ HasEntered: true } entry] && entry.GameObject.Scene != closing, 20.0));
+        game.Step(64);
+
+        Assert.False(game.Host.LogSink.Contains("no walkable floor"));
+        var next = game.Entry.GameObject.Scene;
+        Assert.All(Characters(), c => Assert.Same(next, c.GameObject.Scene));
+    }
+
+    private static IEnumerable<Component> Characters() =>
+        World.FindAll<Customer>(includeInactive: true).Cast<Component>()
+            .Concat(World.FindAll<RoomCustomer>(includeInactive: true))
+            .Concat(World.FindAll<global::Cards.CardCustomer>(includeInactive: true))
+            .Concat(World.FindAll<Girl>(includeInactive: true));
 
     private static (int Guests, int RoomGuests, int CardGuests, int Girls) Made() => (
         World.FindAll<Customer>(includeInactive: true).Count,
