@@ -1,5 +1,6 @@
 using System.Numerics;
 using Afterhours.Engine;
+using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Pooling;
@@ -18,6 +19,7 @@ namespace Cards;
 public sealed class CardCustomer : Component, ICoroutineRunner
 {
     private const float BubbleHideSeconds = 0.25f;
+    private const float FlashSeconds = 0.12f;
 
     // Wired by the prefab builder before the component is created.
     internal CustomerSettings _settings = new();
@@ -27,6 +29,9 @@ public sealed class CardCustomer : Component, ICoroutineRunner
     internal PickableItem _pickable = null!;
     internal ParticleEffect _shootEffect = null!;
     internal SoundSource? _shotSound;
+
+    /// <summary>The glow at the muzzle, on for a moment at the shot; none in a bare fixture.</summary>
+    internal GameObject? _flash;
 
     /// <summary>The body's look once dead; none keeps the living look.</summary>
     internal Material? _deadMaterial;
@@ -42,8 +47,10 @@ public sealed class CardCustomer : Component, ICoroutineRunner
 
     private readonly WaitBetween _showGun;
     private readonly WaitBetween _fire;
+    private readonly WaitBetween _flashOff;
     private RoutineHandle? _showGunRun;
     private RoutineHandle? _fireRun;
+    private RoutineHandle? _flashRun;
     private readonly Action _onExitReached;
     private readonly Action<IPlayerAnimator> _onPicked;
 
@@ -51,6 +58,7 @@ public sealed class CardCustomer : Component, ICoroutineRunner
     {
         _showGun = new WaitBetween(new WaitSeconds(CustomerAnimator.ShowGunDelay), before: null, after: ShowGun);
         _fire = new WaitBetween(new WaitSeconds(CustomerAnimator.ShootDelay), before: null, after: Fire);
+        _flashOff = new WaitBetween(new WaitSeconds(FlashSeconds), before: null, after: HideFlash);
         _onExitReached = OnExitReached;
         _onPicked = OnPicked;
     }
@@ -103,6 +111,18 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         // Both delays count from this moment.
         _showGunRun = RestartRoutine(_showGunRun, _showGun.Begin());
         _fireRun = RestartRoutine(_fireRun, _fire.Begin());
+    }
+
+    /// <summary>Turns the gun hand about its shoulder, level, towards <paramref name="target"/>; a look only.</summary>
+    public void AimAt(Vector3 target)
+    {
+        if (_model._revolver is not { } gun)
+            return;
+        var arm = gun.Transform;
+        var toTarget = arm.Parent!.InverseTransformPoint(target) - arm.LocalPosition; // The prop hangs under the model.
+        toTarget.Y = 0f;
+        if (toTarget.LengthSquared() > 1e-4f)
+            arm.LocalRotation = Rotations.LookRotation(Vector3.Normalize(toTarget));
     }
 
     public void Die()
@@ -169,6 +189,7 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         _movement = new CustomerMovement(this, _agent);
         _showGunRun = NewRoutineHandle();
         _fireRun = NewRoutineHandle();
+        _flashRun = NewRoutineHandle();
         _view.Construct(_settings);
     }
 
@@ -180,6 +201,12 @@ public sealed class CardCustomer : Component, ICoroutineRunner
     {
         _shootEffect.Play();
         _shotSound?.Play();
+        if (_flash is not null)
+        {
+            _flash.SetActive(true);
+            _flashRun = RestartRoutine(_flashRun, _flashOff.Begin());
+        }
+        GameMoments.Raise(GameMoment.ShotFired);
     }
 
     // The carrier's hands hold the body from here; it hangs in the pose of the carrier's gait.
@@ -191,7 +218,10 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         _place = null;
         _model.Transform.LocalPosition = _carriedModelOffset;
         _model.Animator.SyncWithPlayerAnimator(playerAnimator);
+        GameMoments.Raise(GameMoment.BodyPicked);
     }
+
+    private void HideFlash() => _flash?.SetActive(false);
 
     private void OnExitReached() => GameObject.SetActive(false);
 
@@ -201,6 +231,8 @@ public sealed class CardCustomer : Component, ICoroutineRunner
     {
         StopRoutine(_showGunRun);
         StopRoutine(_fireRun);
+        StopRoutine(_flashRun);
+        HideFlash();
         _pickable.Picked -= _onPicked;
         _pickable.Disable();
         IsBody = false;
@@ -208,6 +240,8 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         _model.Transform.LocalPosition = Vector3.Zero;
         HideAtOnce(_model._cards);
         HideAtOnce(_model._revolver);
+        if (_model._revolver is { } gun)
+            gun.Transform.LocalRotation = Quaternion.Identity;
         _agent.Enabled = true;
     }
 
