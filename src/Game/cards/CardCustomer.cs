@@ -5,6 +5,7 @@ using Afterhours.Engine.Media;
 using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Pooling;
 using Afterhours.Engine.Routines;
+using Afterhours.Engine.Tweening;
 using Drinkers;
 using Drinkers.Orders;
 using Haulage.Backpack;
@@ -20,6 +21,12 @@ public sealed class CardCustomer : Component, ICoroutineRunner
 {
     private const float BubbleHideSeconds = 0.25f;
     private const float FlashSeconds = 0.12f;
+    private const float FallSeconds = 0.5f;
+
+    // The body falls sideways off its seat, clear of the chair behind it, and lies on the floor (its middle raised by half
+    // its thickness) until it is picked up.
+    private static readonly Vector3 FallenDegrees = new(0f, 0f, 90f);
+    private static readonly Vector3 FallenPosition = new(0f, 0.22f, 0f);
 
     // Wired by the prefab builder before the component is created.
     internal CustomerSettings _settings = new();
@@ -131,6 +138,8 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         _model.Animator.Die();
         if (_deadMaterial is not null)
             _model._renderer.Material = _deadMaterial;
+        _model.Transform.TweenLocalRotate(FallenDegrees, FallSeconds).SetEase(Ease.InQuad);
+        _model.Transform.TweenLocalMove(FallenPosition, FallSeconds);
     }
 
     /// <summary>The host's request: a card fan and no count.</summary>
@@ -216,7 +225,7 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         IsBody = false;
         _place?.Dettach();
         _place = null;
-        _model.Transform.LocalPosition = _carriedModelOffset;
+        Stand(_carriedModelOffset);
         _model.Animator.SyncWithPlayerAnimator(playerAnimator);
         GameMoments.Raise(GameMoment.BodyPicked);
     }
@@ -237,12 +246,19 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         _pickable.Disable();
         IsBody = false;
         _order = new Order { Type = OrderType.Drink };
-        _model.Transform.LocalPosition = Vector3.Zero;
+        Stand(Vector3.Zero);
         HideAtOnce(_model._cards);
         HideAtOnce(_model._revolver);
         if (_model._revolver is { } gun)
             gun.Transform.LocalRotation = Quaternion.Identity;
         _agent.Enabled = true;
+    }
+
+    private void Stand(Vector3 modelPosition)
+    {
+        Tweens.Kill(_model.Transform);
+        _model.Transform.LocalRotation = Quaternion.Identity;
+        _model.Transform.LocalPosition = modelPosition;
     }
 
     private static void HideAtOnce(GameObject? prop)

@@ -31,7 +31,7 @@ public static class CardCustomerPrefabs
     private static readonly Material HandSkin = new("card guest hand", Color.FromHex("#E3B58F"));
     private static readonly Material GunSteel = new("revolver steel", Color.FromHex("#C3C8D0"));
     private static readonly Material GripWood = new("revolver grip", Color.FromHex("#5A3A22"));
-    private static readonly Material FlashGlow = new("muzzle flash", Color.FromHex("#FFF1B0"), emission: 1f);
+    private static readonly Material FlashGlow = new("muzzle flash", Color.FromHex("#FFB627"), emission: 0.8f);
     private static readonly Color FlashYellow = Color.FromHex("#FFD23F");
 
     // The gun arm's shoulder on the model, and the sleeve's length out of it to the wrist.
