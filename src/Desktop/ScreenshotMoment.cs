@@ -10,7 +10,7 @@ public readonly record struct ScreenshotMoment(string Name, GameMoment Moment, i
     /// <summary>Ten seconds of frames at 60 a second: a moment's picture is taken soon after it or not at all.</summary>
     public const int MaxDelayFrames = 600;
 
-    public const string Names = "deal, shot, body";
+    public const string Names = "deal, shot, body, pay";
 
     /// <summary>Reads "NAME[+FRAMES],…" such as "deal+10,shot"; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParseList(string text, out ScreenshotMoment[] moments, out string error)
@@ -51,6 +51,7 @@ public readonly record struct ScreenshotMoment(string Name, GameMoment Moment, i
             "deal" => GameMoment.DealHalfway,
             "shot" => GameMoment.ShotFired,
             "body" => GameMoment.BodyPicked,
+            "pay" => GameMoment.PaymentHalfway,
             _ => null,
         };
         if (known is not { } kind)

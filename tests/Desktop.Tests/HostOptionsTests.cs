@@ -166,6 +166,7 @@ public class HostOptionsTests
     [InlineData("deal+12", "deal", GameMoment.DealHalfway, 12)]
     [InlineData("body+600", "body", GameMoment.BodyPicked, 600)]
     [InlineData("body+0,deal+3", "body", GameMoment.BodyPicked, 0)]
+    [InlineData("pay+30", "pay", GameMoment.PaymentHalfway, 30)]
     public void ScreenshotMomentsAreNamedWithFramesAfterThem(string value, string firstName, GameMoment first, int frames)
     {
         var options = Parse("--autoplay", "--screenshot", "shots/velvet.png", "--screenshot-on", value);
@@ -178,10 +179,10 @@ public class HostOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on" }, "--screenshot-on needs moments to wait for (deal, shot, body)")]
-    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "kiss" }, "--screenshot-on waits for deal, shot, body, not 'kiss'")]
-    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "Shot" }, "--screenshot-on waits for deal, shot, body, not 'Shot'")]
-    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "deal," }, "--screenshot-on waits for deal, shot, body, not ''")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on" }, "--screenshot-on needs moments to wait for (deal, shot, body, pay)")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "kiss" }, "--screenshot-on waits for deal, shot, body, pay, not 'kiss'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "Shot" }, "--screenshot-on waits for deal, shot, body, pay, not 'Shot'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "deal," }, "--screenshot-on waits for deal, shot, body, pay, not ''")]
     [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "shot+" }, "--screenshot-on takes a whole number of frames from 0 to 600 after '+', not 'shot+'")]
     [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "shot+-2" }, "--screenshot-on takes a whole number of frames from 0 to 600 after '+', not 'shot+-2'")]
     [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "shot+601" }, "--screenshot-on takes a whole number of frames from 0 to 600 after '+', not 'shot+601'")]

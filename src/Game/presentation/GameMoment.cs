@@ -11,4 +11,7 @@ public enum GameMoment
 
     /// <summary>The player has just picked up a dead card guest.</summary>
     BodyPicked,
+
+    /// <summary>Half of a buy zone's paying time has gone, the player standing in it.</summary>
+    PaymentHalfway,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Afterhours.Game.Tests.Presentation;
 using Cards;
 using Utilities;
 
@@ -72,28 +73,5 @@ public sealed class CardMomentTests
         club.Step();
         Assert.Equal([GameMoment.ShotFired, GameMoment.BodyPicked], moments.All);
         Assert.Equal(Quaternion.Identity, victim._model.Transform.LocalRotation);
-    }
-
-    private sealed class MomentLog : IDisposable
-    {
-        private readonly Action<GameMoment> _onReached;
-
-        public MomentLog()
-        {
-            _onReached = moment =>
-            {
-                All.Add(moment);
-                Told?.Invoke(moment);
-            };
-            GameMoments.Reached += _onReached;
-        }
-
-        public event Action<GameMoment>? Told;
-
-        public List<GameMoment> All { get; } = [];
-
-        public int Count(GameMoment moment) => All.Count(m => m == moment);
-
-        public void Dispose() => GameMoments.Reached -= _onReached;
     }
 }
