@@ -33,6 +33,7 @@ public sealed class DesktopHost
     private AudioPlayer? _audio;
     private SceneRenderer? _renderer;
     private bool _isCapturePending;
+    private readonly MomentShots? _momentShots;
     private int _appliedFrameRate = int.MinValue;
     private bool _isFocused = true;
     private readonly FrameSplit _split = new();
@@ -58,6 +59,8 @@ public sealed class DesktopHost
         _draw = DrawFrame;
         if (options.StartsTheGame && !options.IsRenderBenchmark)
             _pausing = PauseController.ForDataFolder(AppServices.DataDirectory, options.WindowSize);
+        if (options.ScreenshotMoments.Count > 0)
+            _momentShots = new MomentShots(options.ScreenshotMoments, options.ScreenshotPath!, SaveScreenshot); // Checked with the options.
         _sampler.IsOverButton = IsOverButton;
         _sampler.ClickAt = ClickAt;
     }
@@ -123,7 +126,7 @@ public sealed class DesktopHost
         if (SaveProblem is not null)
             _saveNotice.Show(SaveProblem);
         for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && Signals?.IsStopRequested != true
-            && _pausing is not { IsQuitRequested: true }; frame++)
+            && _pausing is not { IsQuitRequested: true } && _momentShots is not { IsDone: true }; frame++)
         {
             BeginFrame(benchmark is not null, audio);
             // The bot plays the game, so it waits behind the pause panel with everything else.
@@ -162,8 +165,10 @@ public sealed class DesktopHost
         }
 
         // Closing: the game hears it lost focus and gets one last frame to save in; that frame is the one a screenshot keeps.
-        _isCapturePending = _options.ScreenshotPath is not null;
+        _isCapturePending = _options.ScreenshotPath is not null && _momentShots is null;
         LastFrame.Run(_world, _draw);
+        _momentShots?.ReportMissed();
+        _momentShots?.Dispose();
         audio.Update(_world);
         _pausing?.Close();
         if (benchmark is not null)
@@ -240,6 +245,7 @@ public sealed class DesktopHost
             _isCapturePending = false;
             SaveScreenshot(_options.ScreenshotPath!);
         }
+        _momentShots?.OnFrameDrawn();
         long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _drawTicks = presenting - started;
