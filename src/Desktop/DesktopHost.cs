@@ -117,7 +117,8 @@ public sealed class DesktopHost
         BenchmarkProgress? benchmark = _options.IsRenderBenchmark
             ? new BenchmarkProgress(_levelBench is null ? static () => true : _levelBench.AreSeatsTaken, FullLevelBench.MaxWaitSeconds)
             : null;
-        int frameLimit = benchmark is not null ? int.MaxValue : _options.FrameLimit ?? int.MaxValue;
+        // A benchmark cut short by --frames (to time its start) reports nothing: its frames were never measured.
+        int frameLimit = _options.FrameLimit ?? int.MaxValue;
         long allocatedBytes = 0;
         long previous = Stopwatch.GetTimestamp();
         if (SaveProblem is not null)
@@ -166,7 +167,7 @@ public sealed class DesktopHost
         LastFrame.Run(_world, _draw);
         audio.Update(_world);
         _pausing?.Close();
-        if (benchmark is not null)
+        if (benchmark?.Phase == BenchmarkPhase.Done)
             Report(benchmark, allocatedBytes);
         _renderer.Dispose();
         _overlay.Dispose();
