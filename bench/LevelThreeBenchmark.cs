@@ -65,7 +65,7 @@ internal static class LevelThreeBenchmark
     }
 
     // Every zone's purchase recorded, as replaying the save on entry then builds it all; the flow is at its last step.
-    private static void BuyEverything(SaveFile save)
+    internal static void BuyEverything(SaveFile save)
     {
         save.Level = CrownIndex;
         save.AnalyticLevel = CrownIndex + 1;
