@@ -43,6 +43,10 @@ public sealed class DesktopHost
     /// <summary>Ctrl+C, SIGTERM and SIGHUP close the window as its close button does, so the game saves.</summary>
     public StopSignals? Signals { get; init; }
 
+    /// <summary>The display check (<see cref="WindowStartup.StartDisplayCheck"/>) when it was started early; else the host
+    /// starts it itself.</summary>
+    public Task<string?>? DisplayCheck { get; init; }
+
     /// <summary>Why the data folder cannot hold a save, found before the start; told to the player once.</summary>
     public string? SaveProblem { get; init; }
 
@@ -76,13 +80,15 @@ public sealed class DesktopHost
     {
         if (WindowStartup.MissingDisplayName() is { } noDisplay)
             return Fail(noDisplay);
+        var displayCheck = DisplayCheck ?? WindowStartup.StartDisplayCheck();
         var (width, height) = _pausing is { } pausing ? (pausing.Options.WindowWidth, pausing.Options.WindowHeight)
             : _options.WindowSize ?? (WindowStartup.Width, WindowStartup.Height);
         _world.SetScreenSize(width, height);
         // PERF: the first scene and the level's loading frames need no window, and opening one is mostly waiting on the
         // display and the driver; so they run side by side, and the first frame drawn is already the level's.
         var preparing = Task.Run(() => Prepare(startScene));
-        if (WindowStartup.UnusableDisplay() is { } missing)
+        _startup.Mark("setting up");
+        if (displayCheck.GetAwaiter().GetResult() is { } missing)
             return Fail(missing, preparing);
         _startup.Mark("display check");
         bool isOpen = WindowStartup.TryOpen(width, height, _options.IsMsaaForced, out var gl, out bool hasMsaa, out string error);

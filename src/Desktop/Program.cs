@@ -27,6 +27,8 @@ public static class Program
             return 0;
         }
 
+        // The display is checked beside the setting up that follows; the window waits for it.
+        var displayCheck = options.IsHeadless || WindowStartup.MissingDisplayName() is not null ? null : WindowStartup.StartDisplayCheck();
         var levelBench = options.RenderBenchmark switch
         {
             RenderBenchmark.Level => new FullLevelBench(),
@@ -42,7 +44,7 @@ public static class Program
         }
         try
         {
-            return Run(options, dataDirectory, startup, levelBench);
+            return Run(options, dataDirectory, startup, levelBench, displayCheck);
         }
         finally
         {
@@ -51,7 +53,8 @@ public static class Program
         }
     }
 
-    private static int Run(HostOptions options, string dataDirectory, StartupTimeline startup, FullLevelBench? levelBench)
+    private static int Run(HostOptions options, string dataDirectory, StartupTimeline startup, FullLevelBench? levelBench,
+        Task<string?>? displayCheck)
     {
         AppServices.DataDirectory = dataDirectory;
         AppServices.IsDevelopmentBuild = options.IsDevelopmentBuild;
@@ -84,7 +87,7 @@ public static class Program
             };
             return options.IsHeadless
                 ? HeadlessRun.Run(options, world, start, signals, saveProblem)
-                : new DesktopHost(options, world, startup, levelBench) { Signals = signals, SaveProblem = saveProblem }.Run(start);
+                : new DesktopHost(options, world, startup, levelBench) { Signals = signals, SaveProblem = saveProblem, DisplayCheck = displayCheck }.Run(start);
         }
         finally
         {
