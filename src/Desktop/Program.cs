@@ -27,6 +27,9 @@ public static class Program
             return 0;
         }
 
+        // Only a windowed start is waited on by a person; headless runs go many at once and would fight over the file.
+        if (!options.IsHeadless)
+            StartupJitProfile.Start();
         // The display is checked beside the setting up that follows; the window waits for it.
         var displayCheck = options.IsHeadless || WindowStartup.MissingDisplayName() is not null ? null : WindowStartup.StartDisplayCheck();
         var levelBench = options.RenderBenchmark switch
