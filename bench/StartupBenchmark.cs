@@ -1,16 +1,19 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Save;
 
 namespace Afterhours.Bench;
 
-/// <summary>`startup [starts]`: starts the game's builds again and again, each start a new process, and reports the
+/// <summary>`startup [starts] [name=path]...`: starts the game's builds (the README's and the published one, or the
+/// executables named) again and again, each start a new process, and reports the
 /// median and spread of the time to the first playable frame (the figure the game logs) with the median of each step
 /// of its split. Two starts are timed: level 3 fully built (`--bench-render crown`) and a normal start of a saved game
 /// (level 3 fully built, from a data folder). The builds take turns, so a busy machine slows each alike. Needs a display
 /// (run it under xvfb-run) and the builds made beforehand.</summary>
 internal static class StartupBenchmark
 {
+    private const int TerminateSignal = 15;
     private const int DefaultStarts = 10;
     private const int FramesPerStart = 5;
     private const string WindowSize = "1280x720";
@@ -24,7 +27,7 @@ internal static class StartupBenchmark
 
     public static void Run(string[] args)
     {
-        int starts = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultStarts;
+        int starts = args.Length > 1 && !args[1].Contains('=') ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultStarts;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("startup: no display; run it under a virtual screen: xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run --project bench -c Release -- startup");
@@ -32,7 +35,12 @@ internal static class StartupBenchmark
         }
         string root = RepositoryRoot();
         var builds = new List<(string Name, string Path)>();
-        foreach (var (name, path, howToMake) in Builds)
+        foreach (string named in args.Skip(1).Where(static a => a.Contains('=')))
+        {
+            int equals = named.IndexOf('=');
+            builds.Add((named[..equals], System.IO.Path.GetFullPath(named[(equals + 1)..])));
+        }
+        foreach (var (name, path, howToMake) in builds.Count > 0 ? [] : Builds)
         {
             string full = System.IO.Path.Combine(root, path);
             if (File.Exists(full))
@@ -92,12 +100,18 @@ internal static class StartupBenchmark
             {
                 outsideMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 found = line;
+                // Closed as a player's Ctrl+C closes it (a last frame, the save, its temporary folder removed), so a
+                // benchmark start that would go on measuring frames ends here too.
+                _ = Terminate(process.Id, TerminateSignal);
             }
         }
         if (!process.WaitForExit(StartTimeout))
             process.Kill(entireProcessTree: true);
         return (found, outsideMs);
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Terminate(int processId, int signal);
 
     // Level 3 with every zone bought, in a folder of the run's own, for the game to start from as a player would.
     private static string WriteSavedGame()
