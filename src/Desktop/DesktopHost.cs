@@ -50,9 +50,11 @@ public sealed class DesktopHost
     /// <summary>Why the data folder cannot hold a save, found before the start; told to the player once.</summary>
     public string? SaveProblem { get; init; }
 
-    /// <summary><paramref name="startup"/> has the steps before the host marked; <paramref name="levelBench"/> is the level
-    /// benchmark when that is what runs.</summary>
-    public DesktopHost(HostOptions options, World world, StartupTimeline startup, FullLevelBench? levelBench = null)
+    /// <summary><paramref name="startup"/> has the steps before the host marked; <paramref name="pausing"/> is
+    /// <see cref="PauseControllerFor"/> of the same options; <paramref name="levelBench"/> is the level benchmark when
+    /// that is what runs.</summary>
+    public DesktopHost(HostOptions options, World world, StartupTimeline startup, PauseController? pausing,
+        FullLevelBench? levelBench = null)
     {
         _options = options;
         _world = world;
@@ -60,11 +62,17 @@ public sealed class DesktopHost
         _levelBench = levelBench;
         _level = options.StartsTheGame ? new LevelWatch() : null;
         _draw = DrawFrame;
-        if (options.StartsTheGame && !options.IsRenderBenchmark)
-            _pausing = PauseController.ForDataFolder(AppServices.DataDirectory, options.WindowSize);
+        _pausing = pausing;
         _sampler.IsOverButton = IsOverButton;
         _sampler.ClickAt = ClickAt;
     }
+
+    /// <summary>The pause panel with the options remembered in the data folder, for the game's own runs; null for the
+    /// benchmarks and the demo room, which keep no options. Reads the options file, so it may run before the host exists.</summary>
+    public static PauseController? PauseControllerFor(HostOptions options) =>
+        options.StartsTheGame && !options.IsRenderBenchmark
+            ? PauseController.ForDataFolder(AppServices.DataDirectory, options.WindowSize)
+            : null;
 
     private bool IsOverButton(System.Numerics.Vector2 pixel) => (_pausing?.IsOverGear(pixel) ?? false) || _overlay.IsOverButton(pixel);
 
