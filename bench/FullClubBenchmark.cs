@@ -81,7 +81,7 @@ internal static class FullClubBenchmark
     }
 
     // Every zone's purchase recorded, as replaying the save on entry then builds it all; the flow is at its last step.
-    private static void BuyEverything(SaveFile save, LevelPlan plan, int lastStep)
+    internal static void BuyEverything(SaveFile save, LevelPlan plan, int lastStep)
     {
         save.Level = plan.LevelIndex;
         save.AnalyticLevel = plan.LevelIndex + 1;

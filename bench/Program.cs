@@ -4,7 +4,7 @@ namespace Afterhours.Bench;
 
 /// <summary>Benchmarks run by one command (`crown` runs the three clubs side by side, `velvet` the second): `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|velvet|bedrooms|crown]`; the long
 /// soaks run only when asked: `soak [levels]` (locked seats, doubled orders, levels held in memory) and
-/// `soak-logs [levels] [first]` (logs and memory).</summary>
+/// `soak-logs [levels] [first]` (logs and memory); and `startup [starts]`, cold starts of the built game under a display.</summary>
 public static class Program
 {
     private const double GoalCrownMedianMicros = 55;
@@ -30,6 +30,8 @@ public static class Program
                 SoakBenchmark.Run(args);
             if (which is "all" or "crown")
                 FullClubBenchmark.Run(LevelThreeDefinition.LevelIndex, GoalCrownMedianMicros);
+            if (which == "startup")
+                StartupBenchmark.Run(args);
             if (which is "soak-logs")
                 SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
                     firstLevelOnly: args.Length > 2 && args[2] == "first");
