@@ -60,7 +60,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, in CameraPose pose, int screenWidth, int screenHeight, OverlayRenderer overlay)
     {
         var fog = Lighting.FogColor;
-        Raylib.ClearBackground(new Color((byte)(fog.X * 255f), (byte)(fog.Y * 255f), (byte)(fog.Z * 255f), (byte)255));
+        GlCalls.ClearFrame(new Color((byte)(fog.X * 255f), (byte)(fog.Y * 255f), (byte)(fog.Z * 255f), (byte)255));
 
         _viewPosition = RaylibSpace.Point(pose.Position);
         _cameraPosition = pose.Position;
