@@ -21,8 +21,9 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 ParticleMode = new(0f, 1f, 0f);
 
     private readonly GpuMeshes _meshes = new();
-    private readonly LitShader _shader = new();
-    private readonly LitShader _placedShader = new(isPlaced: true);
+    private readonly LitShader _shader = new(isPlaced: false, hasSoftEdge: false);
+    private readonly LitShader _placedShader = new(isPlaced: true, hasSoftEdge: false);
+    private readonly LitShader _shadowShader = new(isPlaced: true);
     private readonly List<ShapeDraw> _shapes = new();
     private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
     private readonly SettleTracker<ShapeRenderer> _settle = new();
@@ -42,7 +43,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneLighting Lighting { get; set; } = SceneLighting.Club;
 
-    public bool IsValid => _shader.IsValid && _placedShader.IsValid;
+    public bool IsValid => _shader.IsValid && _placedShader.IsValid && _shadowShader.IsValid;
 
     /// <summary>Shapes drawn last frame after culling, merged ones included, for the benchmark's report.</summary>
     public int VisibleShapeCount { get; private set; }
@@ -79,9 +80,13 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(Camera);
         _shader.SetFrame(Lighting, _viewPosition);
         _placedShader.SetFrame(Lighting, _viewPosition);
+        _shadowShader.SetFrame(Lighting, _viewPosition);
         DrawCallCount = 0;
         TriangleCount = 0;
         int mergedTriangles = _shadows.Mesh.IndexCount / 3;
+
+        // PERF: solid colours are whole, and blending them would make a software renderer read back every pixel it writes.
+        Rlgl.DisableColorBlend();
 
         DrawCallCount += _static.Draw(_placedShader, _frustum, isLargePass: false, ref mergedTriangles);
         DrawBatches(_solid, SolidMode, useGlow: true);
@@ -90,8 +95,9 @@ public sealed class SceneRenderer : IDisposable
         TriangleCount += mergedTriangles;
 
         // Shadows, glass and particles blend over what is already drawn and must not hide each other.
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        _placedShader.DrawPlaced(_shadows.Mesh.DrawableMesh, SceneColors.Shadow(1f), ShadowMode);
+        _shadowShader.DrawPlaced(_shadows.Mesh.DrawableMesh, SceneColors.Shadow(1f), ShadowMode);
         DrawCallCount++;
         DrawTransparent();
         Rlgl.DisableBackfaceCulling();
@@ -236,6 +242,7 @@ public sealed class SceneRenderer : IDisposable
         _shadows.Dispose();
         _shader.Dispose();
         _placedShader.Dispose();
+        _shadowShader.Dispose();
         _meshes.Dispose();
     }
 }
