@@ -62,6 +62,8 @@ public sealed class SceneRenderer : IDisposable
     {
         var fog = Lighting.FogColor;
         GlCalls.ClearFrame(new Color((byte)(fog.X * 255f), (byte)(fog.Y * 255f), (byte)(fog.Z * 255f), (byte)255));
+        // The driver's threads clear the screen while this one gathers the shapes.
+        GlCalls.Flush();
 
         _viewPosition = RaylibSpace.Point(pose.Position);
         _cameraPosition = pose.Position;
@@ -93,6 +95,8 @@ public sealed class SceneRenderer : IDisposable
         DrawCallCount += _static.Draw(_placedShader, _frustum, isLargePass: true, ref mergedTriangles);
         DrawBatches(_large, SolidMode, useGlow: true);
         TriangleCount += mergedTriangles;
+        // ... and fill the solid shapes while this one writes the shadows, the glass and the overlay.
+        GlCalls.Flush();
 
         // Shadows, glass and particles blend over what is already drawn and must not hide each other.
         Rlgl.EnableColorBlend();
