@@ -29,10 +29,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly SettleTracker<ShapeRenderer> _settle = new();
     private readonly StaticLayer _static = new();
     private readonly ShapeBatches _solid = new();
-    private readonly ShapeBatches _large = new();
+    // Moving floors and walls are rare: a few batches are plenty.
+    private readonly ShapeBatches _large = new(pooled: 8);
     private readonly ShadowBlobs _blobs = new();
     private readonly ShadowLayer _shadows = new();
-    private readonly List<TransparentPart> _transparent = new();
+    private readonly List<TransparentPart> _transparent = new(64);
     private readonly ParticleRenderer _particles = new();
     private readonly ScreenUpright _upright = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
@@ -121,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Clear();
         _settle.BeginFrame();
         world.Media.CollectShapes(_shapes);
+        _settle.Reserve(_shapes.Count);
         int visible = 0;
         for (int i = 0; i < _shapes.Count; i++)
         {

@@ -27,6 +27,19 @@ public sealed class SettleTracker<TKey> where TKey : class
 
     public void BeginFrame() => _frame++;
 
+    /// <summary>Makes room for twice <paramref name="shapeCount"/> shapes, so the tables grow once when
+    /// a level fills up, not each time a few more shapes come: a warm frame allocates nothing.</summary>
+    public void Reserve(int shapeCount)
+    {
+        // Shapes that left and shapes that came both sit in the table until the frame ends: keep a quarter spare.
+        if (_entries.EnsureCapacity(0) >= shapeCount + shapeCount / 4)
+            return;
+        int room = 2 * shapeCount;
+        _entries.EnsureCapacity(room);
+        _gone.EnsureCapacity(room);
+        _changedAt.EnsureCapacity(room);
+    }
+
     /// <summary>Records this frame's placement and look of a shape; true when it belongs to the merged meshes this frame.</summary>
     public bool Observe(TKey key, in Matrix4x4 world, in ShapeSignature signature)
     {

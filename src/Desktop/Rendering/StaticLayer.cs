@@ -22,7 +22,8 @@ public sealed class StaticLayer : IDisposable
     private readonly List<ShapeRenderer> _shapes = new();
     private readonly List<Matrix4x4> _worlds = new();
     private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
-    private readonly HashSet<(int X, int Z)> _dirtyCells = new();
+    // Room for every square of the largest level, so a rebuild allocates nothing.
+    private readonly HashSet<(int X, int Z)> _dirtyCells = new(256);
 
     public int ChunkCount => _ordered.Count;
 
