@@ -28,6 +28,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
     private readonly SettleTracker<ShapeRenderer> _settle = new();
     private readonly StaticLayer _static = new();
+    // PERF: moving solid shapes are written placed into one mesh each frame, one draw for all of them; a software
+    // renderer pays far more for a draw call, and for each instanced batch, than for a thousand placed vertices.
+    private readonly DynamicMesh _moving = new(DynamicMesh.MaxVertices, DynamicMesh.MaxVertices * 3);
+    // Only what the moving mesh has no room for is drawn instanced.
     private readonly ShapeBatches _solid = new();
     // Moving floors and walls are rare: a few batches are plenty.
     private readonly ShapeBatches _large = new(pooled: 8);
@@ -92,6 +96,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
 
         DrawCallCount += _static.Draw(_placedShader, _frustum, isLargePass: false, ref mergedTriangles);
+        if (_moving.IndexCount > 0)
+        {
+            _placedShader.DrawPlaced(_moving.DrawableMesh, Color.White, SolidMode);
+            DrawCallCount++;
+            mergedTriangles += _moving.IndexCount / 3;
+        }
         DrawBatches(_solid, SolidMode, useGlow: true);
         DrawCallCount += _static.Draw(_placedShader, _frustum, isLargePass: true, ref mergedTriangles);
         DrawBatches(_large, SolidMode, useGlow: true);
@@ -117,6 +127,7 @@ public sealed class SceneRenderer : IDisposable
     private void Gather(World world)
     {
         _solid.Clear();
+        _moving.Clear();
         _large.Clear();
         _blobs.Clear();
         _transparent.Clear();
@@ -161,6 +172,7 @@ public sealed class SceneRenderer : IDisposable
         _settle.EndFrame();
         if (_settle.IsDirty)
             _static.Rebuild(_settle, _meshes);
+        _moving.Upload();
         VisibleShapeCount = visible;
         _blobs.Finish();
         _shadows.Build(_blobs, _frustum, FloorShadowHeight);
@@ -188,6 +200,10 @@ public sealed class SceneRenderer : IDisposable
             {
                 Vector3 at = RaylibSpace.Point(engineMatrix.Translation);
                 _transparent.Add(new TransparentPart(mesh, partColor, partGlow, transform, Vector3.DistanceSquared(at, _viewPosition), mirrored));
+            }
+            else if (solid == _solid && _moving.HasRoomFor(_meshes.Data(mesh).Positions.Count, _meshes.Data(mesh).Indices.Count))
+            {
+                PlacedWriter.Append(_moving, _meshes.Data(mesh), RaylibSpace.Matrix(engineMatrix), partColor, partGlow);
             }
             else
             {
@@ -245,6 +261,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _moving.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
         _placedShader.Dispose();
