@@ -24,9 +24,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new(isPlaced: false, hasSoftEdge: false);
     private readonly LitShader _placedShader = new(isPlaced: true, hasSoftEdge: false);
     private readonly LitShader _shadowShader = new(isPlaced: true);
-    private readonly List<ShapeDraw> _shapes = new();
+    /// <summary>Room for every shape of the fullest level, its people and goods included, so the lists and tables
+    /// never grow while the club fills up during play.</summary>
+    public const int ExpectedShapes = 2048;
+
+    private readonly List<ShapeDraw> _shapes = new(ExpectedShapes);
     private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
-    private readonly SettleTracker<ShapeRenderer> _settle = new();
+    private readonly SettleTracker<ShapeRenderer> _settle = new(capacity: ExpectedShapes);
     private readonly StaticLayer _static = new();
     // PERF: moving solid shapes are written placed into one mesh each frame, one draw for all of them; a software
     // renderer pays far more for a draw call, and for each instanced batch, than for a thousand placed vertices.
@@ -35,7 +39,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeBatches _solid = new();
     // Moving floors and walls are rare: a few batches are plenty.
     private readonly ShapeBatches _large = new(pooled: 8);
-    private readonly ShadowBlobs _blobs = new();
+    private readonly ShadowBlobs _blobs = new(ExpectedShapes);
     private readonly ShadowLayer _shadows = new();
     private readonly List<TransparentPart> _transparent = new(64);
     private readonly ParticleRenderer _particles = new();

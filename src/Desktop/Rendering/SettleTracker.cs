@@ -7,12 +7,19 @@ namespace Afterhours.Desktop.Rendering;
 /// merged meshes are rebuilt without it. Pure bookkeeping, so the rules are testable without a window.</summary>
 public sealed class SettleTracker<TKey> where TKey : class
 {
-    private readonly Dictionary<TKey, Entry> _entries = new();
-    private readonly List<TKey> _gone = new();
-    private readonly List<Vector3> _changedAt = new();
+    private readonly Dictionary<TKey, Entry> _entries;
+    private readonly List<TKey> _gone;
+    private readonly List<Vector3> _changedAt;
     private long _frame;
 
-    public SettleTracker(int settleFrames = 30) => SettleFrames = Math.Max(1, settleFrames);
+    /// <summary><paramref name="capacity"/> shapes fit before the tables first grow.</summary>
+    public SettleTracker(int settleFrames = 30, int capacity = 0)
+    {
+        SettleFrames = Math.Max(1, settleFrames);
+        _entries = new Dictionary<TKey, Entry>(capacity);
+        _gone = new List<TKey>(capacity);
+        _changedAt = new List<Vector3>(capacity);
+    }
 
     public int SettleFrames { get; }
 
