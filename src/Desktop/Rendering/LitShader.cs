@@ -99,6 +99,18 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Everything but the shadows needs nothing per pixel beyond its colour: a software renderer interpolates every input
+    // a fragment shader reads, so the soft edge has a shader of its own.
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _skyAmbient;
@@ -117,11 +129,13 @@ public sealed unsafe class LitShader : IDisposable
     {
     }
 
-    /// <summary>A placed shader draws only meshes already in renderer space, with <see cref="DrawPlaced"/>.</summary>
-    public LitShader(bool isPlaced)
+    /// <summary>A placed shader draws only meshes already in renderer space, with <see cref="DrawPlaced"/>. Only a shader
+    /// with <paramref name="hasSoftEdge"/> fades its pixels by the mode's soft round edge.</summary>
+    public LitShader(bool isPlaced, bool hasSoftEdge = true)
     {
         _isPlaced = isPlaced;
-        Shader = Raylib.LoadShaderFromMemory(isPlaced ? PlacedVertexSource : InstancedVertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(isPlaced ? PlacedVertexSource : InstancedVertexSource,
+            hasSoftEdge ? FragmentSource : PlainFragmentSource);
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
             return;

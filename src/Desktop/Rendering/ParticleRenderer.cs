@@ -14,7 +14,8 @@ public sealed class ParticleRenderer
         new(255, 90, 122, 255), new(255, 210, 63, 255), new(79, 195, 247, 255), new(140, 230, 120, 255),
     ];
 
-    private readonly ShapeBatches _batches = new();
+    // A batch per effect colour and fading step in view: a few dozen at most.
+    private readonly ShapeBatches _batches = new(pooled: 32);
 
     public ShapeBatches Batches => _batches;
 

@@ -21,17 +21,27 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 ParticleMode = new(0f, 1f, 0f);
 
     private readonly GpuMeshes _meshes = new();
-    private readonly LitShader _shader = new();
-    private readonly LitShader _placedShader = new(isPlaced: true);
-    private readonly List<ShapeDraw> _shapes = new();
+    private readonly LitShader _shader = new(isPlaced: false, hasSoftEdge: false);
+    private readonly LitShader _placedShader = new(isPlaced: true, hasSoftEdge: false);
+    private readonly LitShader _shadowShader = new(isPlaced: true);
+    /// <summary>Room for every shape of the fullest level, its people and goods included, so the lists and tables
+    /// never grow while the club fills up during play.</summary>
+    public const int ExpectedShapes = 2048;
+
+    private readonly List<ShapeDraw> _shapes = new(ExpectedShapes);
     private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
-    private readonly SettleTracker<ShapeRenderer> _settle = new();
+    private readonly SettleTracker<ShapeRenderer> _settle = new(capacity: ExpectedShapes);
     private readonly StaticLayer _static = new();
+    // PERF: moving solid shapes are written placed into one mesh each frame, one draw for all of them; a software
+    // renderer pays far more for a draw call, and for each instanced batch, than for a thousand placed vertices.
+    private readonly DynamicMesh _moving = new(DynamicMesh.MaxVertices, DynamicMesh.MaxVertices * 3);
+    // Only what the moving mesh has no room for is drawn instanced.
     private readonly ShapeBatches _solid = new();
-    private readonly ShapeBatches _large = new();
-    private readonly ShadowBlobs _blobs = new();
+    // Moving floors and walls are rare: a few batches are plenty.
+    private readonly ShapeBatches _large = new(pooled: 8);
+    private readonly ShadowBlobs _blobs = new(ExpectedShapes);
     private readonly ShadowLayer _shadows = new();
-    private readonly List<TransparentPart> _transparent = new();
+    private readonly List<TransparentPart> _transparent = new(64);
     private readonly ParticleRenderer _particles = new();
     private readonly ScreenUpright _upright = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
@@ -42,7 +52,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneLighting Lighting { get; set; } = SceneLighting.Club;
 
-    public bool IsValid => _shader.IsValid && _placedShader.IsValid;
+    public bool IsValid => _shader.IsValid && _placedShader.IsValid && _shadowShader.IsValid;
 
     /// <summary>Shapes drawn last frame after culling, merged ones included, for the benchmark's report.</summary>
     public int VisibleShapeCount { get; private set; }
@@ -60,7 +70,9 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, in CameraPose pose, int screenWidth, int screenHeight, OverlayRenderer overlay)
     {
         var fog = Lighting.FogColor;
-        Raylib.ClearBackground(new Color((byte)(fog.X * 255f), (byte)(fog.Y * 255f), (byte)(fog.Z * 255f), (byte)255));
+        GlCalls.ClearFrame(new Color((byte)(fog.X * 255f), (byte)(fog.Y * 255f), (byte)(fog.Z * 255f), (byte)255));
+        // The driver's threads clear the screen while this one gathers the shapes.
+        GlCalls.Flush();
 
         _viewPosition = RaylibSpace.Point(pose.Position);
         _cameraPosition = pose.Position;
@@ -79,19 +91,32 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(Camera);
         _shader.SetFrame(Lighting, _viewPosition);
         _placedShader.SetFrame(Lighting, _viewPosition);
+        _shadowShader.SetFrame(Lighting, _viewPosition);
         DrawCallCount = 0;
         TriangleCount = 0;
         int mergedTriangles = _shadows.Mesh.IndexCount / 3;
 
+        // PERF: solid colours are whole, and blending them would make a software renderer read back every pixel it writes.
+        Rlgl.DisableColorBlend();
+
         DrawCallCount += _static.Draw(_placedShader, _frustum, isLargePass: false, ref mergedTriangles);
+        if (_moving.IndexCount > 0)
+        {
+            _placedShader.DrawPlaced(_moving.DrawableMesh, Color.White, SolidMode);
+            DrawCallCount++;
+            mergedTriangles += _moving.IndexCount / 3;
+        }
         DrawBatches(_solid, SolidMode, useGlow: true);
         DrawCallCount += _static.Draw(_placedShader, _frustum, isLargePass: true, ref mergedTriangles);
         DrawBatches(_large, SolidMode, useGlow: true);
         TriangleCount += mergedTriangles;
+        // ... and fill the solid shapes while this one writes the shadows, the glass and the overlay.
+        GlCalls.Flush();
 
         // Shadows, glass and particles blend over what is already drawn and must not hide each other.
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        _placedShader.DrawPlaced(_shadows.Mesh.DrawableMesh, SceneColors.Shadow(1f), ShadowMode);
+        _shadowShader.DrawPlaced(_shadows.Mesh.DrawableMesh, SceneColors.Shadow(1f), ShadowMode);
         DrawCallCount++;
         DrawTransparent();
         Rlgl.DisableBackfaceCulling();
@@ -106,11 +131,13 @@ public sealed class SceneRenderer : IDisposable
     private void Gather(World world)
     {
         _solid.Clear();
+        _moving.Clear();
         _large.Clear();
         _blobs.Clear();
         _transparent.Clear();
         _settle.BeginFrame();
         world.Media.CollectShapes(_shapes);
+        _settle.Reserve(_shapes.Count);
         int visible = 0;
         for (int i = 0; i < _shapes.Count; i++)
         {
@@ -149,6 +176,7 @@ public sealed class SceneRenderer : IDisposable
         _settle.EndFrame();
         if (_settle.IsDirty)
             _static.Rebuild(_settle, _meshes);
+        _moving.Upload();
         VisibleShapeCount = visible;
         _blobs.Finish();
         _shadows.Build(_blobs, _frustum, FloorShadowHeight);
@@ -176,6 +204,10 @@ public sealed class SceneRenderer : IDisposable
             {
                 Vector3 at = RaylibSpace.Point(engineMatrix.Translation);
                 _transparent.Add(new TransparentPart(mesh, partColor, partGlow, transform, Vector3.DistanceSquared(at, _viewPosition), mirrored));
+            }
+            else if (solid == _solid && _moving.HasRoomFor(_meshes.Data(mesh).Positions.Count, _meshes.Data(mesh).Indices.Count))
+            {
+                PlacedWriter.Append(_moving, _meshes.Data(mesh), RaylibSpace.Matrix(engineMatrix), partColor, partGlow);
             }
             else
             {
@@ -233,9 +265,11 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _moving.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
         _placedShader.Dispose();
+        _shadowShader.Dispose();
         _meshes.Dispose();
     }
 }

@@ -7,12 +7,19 @@ namespace Afterhours.Desktop.Rendering;
 /// merged meshes are rebuilt without it. Pure bookkeeping, so the rules are testable without a window.</summary>
 public sealed class SettleTracker<TKey> where TKey : class
 {
-    private readonly Dictionary<TKey, Entry> _entries = new();
-    private readonly List<TKey> _gone = new();
-    private readonly List<Vector3> _changedAt = new();
+    private readonly Dictionary<TKey, Entry> _entries;
+    private readonly List<TKey> _gone;
+    private readonly List<Vector3> _changedAt;
     private long _frame;
 
-    public SettleTracker(int settleFrames = 30) => SettleFrames = Math.Max(1, settleFrames);
+    /// <summary><paramref name="capacity"/> shapes fit before the tables first grow.</summary>
+    public SettleTracker(int settleFrames = 30, int capacity = 0)
+    {
+        SettleFrames = Math.Max(1, settleFrames);
+        _entries = new Dictionary<TKey, Entry>(capacity);
+        _gone = new List<TKey>(capacity);
+        _changedAt = new List<Vector3>(capacity);
+    }
 
     public int SettleFrames { get; }
 
@@ -26,6 +33,19 @@ public sealed class SettleTracker<TKey> where TKey : class
     public int MergedCount { get; private set; }
 
     public void BeginFrame() => _frame++;
+
+    /// <summary>Makes room for twice <paramref name="shapeCount"/> shapes, so the tables grow once when
+    /// a level fills up, not each time a few more shapes come: a warm frame allocates nothing.</summary>
+    public void Reserve(int shapeCount)
+    {
+        // Shapes that left and shapes that came both sit in the table until the frame ends: keep a quarter spare.
+        if (_entries.EnsureCapacity(0) >= shapeCount + shapeCount / 4)
+            return;
+        int room = 2 * shapeCount;
+        _entries.EnsureCapacity(room);
+        _gone.EnsureCapacity(room);
+        _changedAt.EnsureCapacity(room);
+    }
 
     /// <summary>Records this frame's placement and look of a shape; true when it belongs to the merged meshes this frame.</summary>
     public bool Observe(TKey key, in Matrix4x4 world, in ShapeSignature signature)

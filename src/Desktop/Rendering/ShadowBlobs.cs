@@ -24,9 +24,17 @@ public sealed class ShadowBlobs
     public const float CharacterAlpha = 0.5f;
     public const float ItemAlpha = 0.35f;
 
-    private readonly List<Blob> _blobs = new();
-    private readonly List<Blob> _items = new();
+    private readonly List<Blob> _blobs;
+    private readonly List<Blob> _items;
     private int _characterCount;
+
+    /// <summary><paramref name="capacity"/> casters fit before the lists first grow: every small thing on a shelf is a
+    /// candidate until the frame knows whether someone carries it.</summary>
+    public ShadowBlobs(int capacity = 0)
+    {
+        _blobs = new List<Blob>(capacity);
+        _items = new List<Blob>(capacity);
+    }
 
     public int Count => _blobs.Count;
 

@@ -13,16 +13,13 @@ public sealed class StaticLayer : IDisposable
 
     private const int FirstMeshVertices = 4096;
 
-    // Small parts' scratch fits on the stack; the finest meshes of round parts have more vertices and share one scratch
-    // grown once, so a rebuild during play allocates nothing.
-    private const int MaxStackVertices = 256;
-
     private readonly Dictionary<ChunkKey, Chunk> _chunks = new();
     private readonly List<Chunk> _ordered = new();
     private readonly List<ShapeRenderer> _shapes = new();
     private readonly List<Matrix4x4> _worlds = new();
     private readonly ShapePart[] _parts = new ShapePart[ShapeParts.MaxParts];
-    private readonly HashSet<(int X, int Z)> _dirtyCells = new();
+    // Room for every square of the largest level, so a rebuild allocates nothing.
+    private readonly HashSet<(int X, int Z)> _dirtyCells = new(256);
 
     public int ChunkCount => _ordered.Count;
 
@@ -131,8 +128,6 @@ public sealed class StaticLayer : IDisposable
 
         private readonly List<DynamicMesh> _meshes = new();
         private int _used;
-        private static Vector3[] _placedScratch = [];
-        private static int[] _writtenScratch = [];
 
         public bool IsLarge { get; } = isLarge;
 
@@ -154,43 +149,7 @@ public sealed class StaticLayer : IDisposable
                 int capacity = _meshes.Count == 0 ? FirstMeshVertices : DynamicMesh.MaxVertices;
                 _meshes.Add(new DynamicMesh(capacity, capacity * 3));
             }
-            var mesh = _meshes[_used];
-            if (vertices > MaxStackVertices && _placedScratch.Length < vertices)
-            {
-                _placedScratch = new Vector3[vertices];
-                _writtenScratch = new int[vertices];
-            }
-            Span<Vector3> placed = vertices <= MaxStackVertices ? stackalloc Vector3[vertices] : _placedScratch.AsSpan(0, vertices);
-            Span<int> written = vertices <= MaxStackVertices ? stackalloc int[vertices] : _writtenScratch.AsSpan(0, vertices);
-            for (int v = 0; v < vertices; v++)
-            {
-                placed[v] = Vector3.Transform(data.Positions[v], placement);
-                written[v] = -1;
-            }
-            // Normals go through the inverse transpose so stretched boxes still light their faces evenly.
-            var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
-            for (int k = 0; k + 2 < indices; k += 3)
-            {
-                // A mirrored placement turns the winding round; the merged mesh keeps every face turned out.
-                var (a, b, c) = Mirroring.Wound(placement, data.Indices[k], data.Indices[k + 1], data.Indices[k + 2]);
-                if (HiddenFaces.IsHiddenFromAbove(placed[a], placed[b], placed[c]))
-                    continue;
-                // Only the vertices of kept faces are written: the driver transforms every vertex it is given.
-                mesh.AddIndex(Written(mesh, data, a, placed, written, normalMatrix, color, glow));
-                mesh.AddIndex(Written(mesh, data, b, placed, written, normalMatrix, color, glow));
-                mesh.AddIndex(Written(mesh, data, c, placed, written, normalMatrix, color, glow));
-            }
-        }
-
-        private static int Written(DynamicMesh mesh, MeshData data, int v, Span<Vector3> placed, Span<int> written,
-            in Matrix4x4 normalMatrix, Color color, float glow)
-        {
-            if (written[v] >= 0)
-                return written[v];
-            Vector3 normal = Vector3.TransformNormal(data.Normals[v], normalMatrix);
-            float length = normal.Length();
-            written[v] = mesh.AddVertex(placed[v], length > 0f ? normal / length : Vector3.UnitY, new Vector2(glow, 0f), color);
-            return written[v];
+            PlacedWriter.Append(_meshes[_used], data, placement, color, glow);
         }
 
         public void Upload()

@@ -143,4 +143,40 @@ public class SettleTrackerTests
         Assert.Equal(keyRoom, keys.Capacity);
         Assert.Equal(worldRoom, worlds.Capacity);
     }
+
+    [Fact]
+    public void AReservedTrackerTakesShapesComingAndGoingWithoutAllocating()
+    {
+        var tracker = new SettleTracker<Thing>(settleFrames: 2);
+        var things = new Thing[40];
+        for (int i = 0; i < things.Length; i++)
+            things[i] = new Thing();
+        void Step(int first, int count)
+        {
+            tracker.Reserve(count);
+            tracker.BeginFrame();
+            for (int i = first; i < first + count; i++)
+                tracker.Observe(things[i], Matrix4x4.CreateTranslation(i, 0f, 0f), Red);
+            tracker.EndFrame();
+            tracker.ClearDirty();
+        }
+        for (int frame = 0; frame < 5; frame++)
+            Step(0, 20);
+
+        // Each frame the oldest shape leaves and one or two new ones come, up to 24 at once.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 1; frame <= 8; frame++)
+            Step(frame, 20 + frame / 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, tracker.MergedCount - CountMerged(tracker));
+    }
+
+    private static int CountMerged(SettleTracker<Thing> tracker)
+    {
+        var keys = new List<Thing>();
+        tracker.CollectMerged(keys, new List<Matrix4x4>());
+        return keys.Count;
+    }
 }

@@ -74,4 +74,28 @@ public class ShadowBlobsTests
         Assert.Equal(1, blobs.Count);
         Assert.Equal(0.4f * 1.7f, blobs[0].RadiusMeters, 4);
     }
+
+    [Fact]
+    public void ShelvesFillingUpAllocateNothingWithinTheCapacity()
+    {
+        var blobs = new ShadowBlobs(capacity: 300);
+        void Frame(int items)
+        {
+            blobs.Clear();
+            blobs.AddCharacter(new Vector3(0f, 0.9f, 0f), 0.3f);
+            for (int i = 0; i < items; i++)
+                blobs.AddItem(new Vector3(2f + 0.5f * (i % 20), 1.2f, 0.5f * (i / 20)), 0.1f, 1.1f);
+            blobs.Finish();
+        }
+        Frame(10);
+
+        // Bottles come onto the shelves, frame by frame: each is a candidate until the frame knows nobody carries it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int items = 10; items <= 300; items += 10)
+            Frame(items);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, blobs.Count); // only the person: the shelves hide the floor under the bottles
+    }
 }
