@@ -91,7 +91,6 @@ public sealed partial class OverlayRenderer : IDisposable
     {
         if (_worldPainter is null || _batch is null || _worldEntries.Count == 0)
             return;
-        _batch.DrawCalls = 0;
         for (int i = 0; i < _worldEntries.Count; i++)
         {
             var entry = _worldEntries[i];
