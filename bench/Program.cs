@@ -1,10 +1,14 @@
+using Afterhours.Game.Content;
+
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command: `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|bedrooms|crown]`; the long
+/// <summary>Benchmarks run by one command (`crown` runs the three clubs side by side, `velvet` the second): `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|velvet|bedrooms|crown]`; the long
 /// soaks run only when asked: `soak [levels]` (locked seats, doubled orders, levels held in memory) and
-/// `soak-logs [levels] [first]` (logs and memory).</summary>
+/// `soak-logs [levels] [first]` (logs and memory); and `startup [starts]`, cold starts of the built game under a display.</summary>
 public static class Program
 {
+    private const double GoalCrownMedianMicros = 55;
+
     public static int Main(string[] args)
     {
         string which = args.Length > 0 ? args[0] : "all";
@@ -20,10 +24,14 @@ public static class Program
                 LevelOneBenchmark.Run();
             if (which is "all" or "cards")
                 CardHallBenchmark.Run();
+            if (which is "all" or "cards" or "velvet" or "crown")
+                FullClubBenchmark.Run(LevelTwoDefinition.LevelIndex);
             if (which == "soak")
                 SoakBenchmark.Run(args);
             if (which is "all" or "crown")
-                LevelThreeBenchmark.Run();
+                FullClubBenchmark.Run(LevelThreeDefinition.LevelIndex, GoalCrownMedianMicros);
+            if (which == "startup")
+                StartupBenchmark.Run(args);
             if (which is "soak-logs")
                 SoakLogsBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
                     firstLevelOnly: args.Length > 2 && args[2] == "first");

@@ -33,6 +33,7 @@ public sealed class DesktopHost
     private AudioPlayer? _audio;
     private SceneRenderer? _renderer;
     private bool _isCapturePending;
+    private readonly MomentShots? _momentShots;
     private int _appliedFrameRate = int.MinValue;
     private bool _isFocused = true;
     private readonly FrameSplit _split = new();
@@ -43,12 +44,18 @@ public sealed class DesktopHost
     /// <summary>Ctrl+C, SIGTERM and SIGHUP close the window as its close button does, so the game saves.</summary>
     public StopSignals? Signals { get; init; }
 
+    /// <summary>The display check (<see cref="WindowStartup.StartDisplayCheck"/>) when it was started early; else the host
+    /// starts it itself.</summary>
+    public Task<string?>? DisplayCheck { get; init; }
+
     /// <summary>Why the data folder cannot hold a save, found before the start; told to the player once.</summary>
     public string? SaveProblem { get; init; }
 
-    /// <summary><paramref name="startup"/> has the steps before the host marked; <paramref name="levelBench"/> is the level
-    /// benchmark when that is what runs.</summary>
-    public DesktopHost(HostOptions options, World world, StartupTimeline startup, FullLevelBench? levelBench = null)
+    /// <summary><paramref name="startup"/> has the steps before the host marked; <paramref name="pausing"/> is
+    /// <see cref="PauseControllerFor"/> of the same options; <paramref name="levelBench"/> is the level benchmark when
+    /// that is what runs.</summary>
+    public DesktopHost(HostOptions options, World world, StartupTimeline startup, PauseController? pausing,
+        FullLevelBench? levelBench = null)
     {
         _options = options;
         _world = world;
@@ -56,11 +63,19 @@ public sealed class DesktopHost
         _levelBench = levelBench;
         _level = options.StartsTheGame ? new LevelWatch() : null;
         _draw = DrawFrame;
-        if (options.StartsTheGame && !options.IsRenderBenchmark)
-            _pausing = PauseController.ForDataFolder(AppServices.DataDirectory, options.WindowSize);
+        _pausing = pausing;
+        if (options.ScreenshotMoments.Count > 0)
+            _momentShots = new MomentShots(options.ScreenshotMoments, options.ScreenshotPath!, SaveScreenshot); // Checked with the options.
         _sampler.IsOverButton = IsOverButton;
         _sampler.ClickAt = ClickAt;
     }
+
+    /// <summary>The pause panel with the options remembered in the data folder, for the game's own runs; null for the
+    /// benchmarks and the demo room, which keep no options. Reads the options file, so it may run before the host exists.</summary>
+    public static PauseController? PauseControllerFor(HostOptions options) =>
+        options.StartsTheGame && !options.IsRenderBenchmark
+            ? PauseController.ForDataFolder(AppServices.DataDirectory, options.WindowSize)
+            : null;
 
     private bool IsOverButton(System.Numerics.Vector2 pixel) => (_pausing?.IsOverGear(pixel) ?? false) || _overlay.IsOverButton(pixel);
 
@@ -76,13 +91,15 @@ public sealed class DesktopHost
     {
         if (WindowStartup.MissingDisplayName() is { } noDisplay)
             return Fail(noDisplay);
+        var displayCheck = DisplayCheck ?? WindowStartup.StartDisplayCheck();
         var (width, height) = _pausing is { } pausing ? (pausing.Options.WindowWidth, pausing.Options.WindowHeight)
             : _options.WindowSize ?? (WindowStartup.Width, WindowStartup.Height);
         _world.SetScreenSize(width, height);
         // PERF: the first scene and the level's loading frames need no window, and opening one is mostly waiting on the
         // display and the driver; so they run side by side, and the first frame drawn is already the level's.
         var preparing = Task.Run(() => Prepare(startScene));
-        if (WindowStartup.UnusableDisplay() is { } missing)
+        _startup.Mark("setting up");
+        if (displayCheck.GetAwaiter().GetResult() is { } missing)
             return Fail(missing, preparing);
         _startup.Mark("display check");
         bool isOpen = WindowStartup.TryOpen(width, height, _options.IsMsaaForced, out var gl, out bool hasMsaa, out string error);
@@ -117,13 +134,14 @@ public sealed class DesktopHost
         BenchmarkProgress? benchmark = _options.IsRenderBenchmark
             ? new BenchmarkProgress(_levelBench is null ? static () => true : _levelBench.AreSeatsTaken, FullLevelBench.MaxWaitSeconds)
             : null;
-        int frameLimit = benchmark is not null ? int.MaxValue : _options.FrameLimit ?? int.MaxValue;
+        // A benchmark cut short by --frames (to time its start) reports nothing: its frames were never measured.
+        int frameLimit = _options.FrameLimit ?? int.MaxValue;
         long allocatedBytes = 0;
         long previous = Stopwatch.GetTimestamp();
         if (SaveProblem is not null)
             _saveNotice.Show(SaveProblem);
         for (int frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && Signals?.IsStopRequested != true
-            && _pausing is not { IsQuitRequested: true }; frame++)
+            && _pausing is not { IsQuitRequested: true } && _momentShots is not { IsDone: true }; frame++)
         {
             BeginFrame(benchmark is not null, audio);
             // The bot plays the game, so it waits behind the pause panel with everything else.
@@ -162,11 +180,13 @@ public sealed class DesktopHost
         }
 
         // Closing: the game hears it lost focus and gets one last frame to save in; that frame is the one a screenshot keeps.
-        _isCapturePending = _options.ScreenshotPath is not null;
+        _isCapturePending = _options.ScreenshotPath is not null && _momentShots is null;
         LastFrame.Run(_world, _draw);
+        _momentShots?.ReportMissed();
+        _momentShots?.Dispose();
         audio.Update(_world);
         _pausing?.Close();
-        if (benchmark is not null)
+        if (benchmark?.Phase == BenchmarkPhase.Done)
             Report(benchmark, allocatedBytes);
         _renderer.Dispose();
         _overlay.Dispose();
@@ -240,6 +260,7 @@ public sealed class DesktopHost
             _isCapturePending = false;
             SaveScreenshot(_options.ScreenshotPath!);
         }
+        _momentShots?.OnFrameDrawn();
         long presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _drawTicks = presenting - started;

@@ -6,7 +6,7 @@ namespace Afterhours.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--msaa] [--dev] [--autoplay] [--verbose] [--demo] [--bench-render [scene|level|crown]]";
+        "usage: Afterhours [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--screenshot-on MOMENT[+FRAMES],...] [--size WxH] [--msaa] [--dev] [--autoplay] [--verbose] [--demo] [--bench-render [scene|level|crown]]";
 
     /// <summary>Where the save and the logs go; null means the per-user default folder.</summary>
     public string? DataDirectory { get; private set; }
@@ -19,6 +19,10 @@ public sealed class HostOptions
 
     /// <summary>Full path of the PNG the last drawn frame is saved to.</summary>
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Game moments to save pictures of, each to <see cref="ScreenshotPath"/> with the moment's name added, in
+    /// place of the last frame; the window closes once all are taken.</summary>
+    public IReadOnlyList<ScreenshotMoment> ScreenshotMoments { get; private set; } = [];
 
     /// <summary>The window's size in pixels; null opens the usual 1280 × 720.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
@@ -76,6 +80,12 @@ public sealed class HostOptions
                     if (!TakeValue(args, ref i, name, inlineValue, "a PNG file name", out string file, out error))
                         return false;
                     options.ScreenshotPath = Path.GetFullPath(file);
+                    break;
+                case "--screenshot-on":
+                    if (!TakeValue(args, ref i, name, inlineValue, $"moments to wait for ({ScreenshotMoment.Names})", out string moments, out error)
+                        || !ScreenshotMoment.TryParseList(moments, out var list, out error))
+                        return false;
+                    options.ScreenshotMoments = list;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, name, inlineValue, "a number of frames", out string count, out error))
@@ -194,9 +204,15 @@ public sealed class HostOptions
             error = "--autoplay plays the game and cannot be used with " + (options.IsDemo ? "--demo" : "--bench-render");
         else if (options.RenderBenchmark is RenderBenchmark.Level or RenderBenchmark.Crown && options.DataDirectory is not null)
             error = "--bench-render level plays from a save of its own in a temporary folder and cannot be used with --data-dir";
+        else if (options.ScreenshotMoments.Count > 0 && (options.IsDemo || options.IsRenderBenchmark))
+            error = "--screenshot-on waits for moments of play and cannot be used with " + (options.IsDemo ? "--demo" : "--bench-render");
+        else if (options.ScreenshotMoments.Count > 0 && options.ScreenshotPath is null && !options.IsHeadless)
+            error = "--screenshot-on needs --screenshot FILE to name its pictures";
         if (error.Length > 0 || !options.IsHeadless)
             return error.Length == 0;
-        if (options.WindowSize is not null)
+        if (options.ScreenshotMoments.Count > 0)
+            error = "--screenshot-on needs a window and cannot be used with --headless";
+        else if (options.WindowSize is not null)
             error = "--size sets the window and cannot be used with --headless";
         else if (options.ScreenshotPath is not null)
             error = "--screenshot needs a window and cannot be used with --headless";

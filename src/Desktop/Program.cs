@@ -27,6 +27,11 @@ public static class Program
             return 0;
         }
 
+        // Only a windowed start is waited on by a person; headless runs go many at once and would fight over the file.
+        if (!options.IsHeadless)
+            StartupJitProfile.Start();
+        // The display is checked beside the setting up that follows; the window waits for it.
+        var displayCheck = options.IsHeadless || WindowStartup.MissingDisplayName() is not null ? null : WindowStartup.StartDisplayCheck();
         var levelBench = options.RenderBenchmark switch
         {
             RenderBenchmark.Level => new FullLevelBench(),
@@ -42,7 +47,7 @@ public static class Program
         }
         try
         {
-            return Run(options, dataDirectory, startup, levelBench);
+            return Run(options, dataDirectory, startup, levelBench, displayCheck);
         }
         finally
         {
@@ -51,7 +56,8 @@ public static class Program
         }
     }
 
-    private static int Run(HostOptions options, string dataDirectory, StartupTimeline startup, FullLevelBench? levelBench)
+    private static int Run(HostOptions options, string dataDirectory, StartupTimeline startup, FullLevelBench? levelBench,
+        Task<string?>? displayCheck)
     {
         AppServices.DataDirectory = dataDirectory;
         AppServices.IsDevelopmentBuild = options.IsDevelopmentBuild;
@@ -64,9 +70,10 @@ public static class Program
         using var file = new FileLogSink(Path.Combine(AppServices.DataDirectory, "afterhours.log"));
         Log.AddSink(file);
         Log.Info($"save: {Path.Combine(dataDirectory, DataFolder.SaveFileName)}", "host");
-        string? saveProblem = DataFolder.WhyItCannotHoldASave(dataDirectory);
-        if (saveProblem is not null)
-            Log.Error("progress cannot be saved: " + saveProblem, "host");
+        // PERF: trying the data folder and reading the options file are disk work that both the window (its size) and the
+        // level (the screen size) wait for; they go on beside the rest of the setting up.
+        var saveCheck = Task.Run(() => DataFolder.WhyItCannotHoldASave(dataDirectory));
+        var pausing = options.IsHeadless ? null : Task.Run(() => DesktopHost.PauseControllerFor(options));
         using var signals = new StopSignals();
         // The events file is for people reading it later: wall-clock stamps, not game time. It is the record of the
         // session too: nothing reads events back in the window, so they are counted, not kept in a growing list.
@@ -74,6 +81,9 @@ public static class Program
         try
         {
             var world = new World();
+            string? saveProblem = saveCheck.GetAwaiter().GetResult();
+            if (saveProblem is not null)
+                Log.Error("progress cannot be saved: " + saveProblem, "host");
             Func<World, Action?> start = options switch
             {
                 { RenderBenchmark: RenderBenchmark.Level or RenderBenchmark.Crown } => levelBench!.Start,
@@ -84,7 +94,7 @@ public static class Program
             };
             return options.IsHeadless
                 ? HeadlessRun.Run(options, world, start, signals, saveProblem)
-                : new DesktopHost(options, world, startup, levelBench) { Signals = signals, SaveProblem = saveProblem }.Run(start);
+                : new DesktopHost(options, world, startup, pausing!.GetAwaiter().GetResult(), levelBench) { Signals = signals, SaveProblem = saveProblem, DisplayCheck = displayCheck }.Run(start);
         }
         finally
         {

@@ -9,19 +9,35 @@ namespace Afterhours.Desktop;
 /// is marked as it ends, and the one start-up log line lists them.</summary>
 public sealed class StartupTimeline
 {
-    private static readonly DateTime ProcessStartedUtc = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-
-    private readonly List<(string Step, double EndMs)> _marks = new();
+    private readonly List<(string Step, double Reading)> _marks = new();
     private readonly Func<double> _clockMs;
+    private readonly Func<double> _readingAtProcessStart;
 
     /// <summary>A timeline on the process's own clock: milliseconds since the operating system started it.</summary>
     public StartupTimeline()
-        : this(ProcessAgeMilliseconds)
+    {
+        long created = Stopwatch.GetTimestamp();
+        var createdUtc = DateTime.UtcNow;
+        _clockMs = () => Stopwatch.GetElapsedTime(created).TotalMilliseconds;
+        // PERF: asking the system when the process started loads the whole process API, some 20-40 ms at a cold start;
+        // it is asked beside the start, and the answer is needed only once the first frame is drawn.
+        var processStartedUtc = Task.Run(static () => Process.GetCurrentProcess().StartTime.ToUniversalTime());
+        _readingAtProcessStart = () => -(createdUtc - processStartedUtc.GetAwaiter().GetResult()).TotalMilliseconds;
+    }
+
+    /// <summary>A timeline on any clock in milliseconds that reads 0 when the process starts (tests pass their own).</summary>
+    public StartupTimeline(Func<double> clockMs)
+        : this(clockMs, static () => 0)
     {
     }
 
-    /// <summary>A timeline on any clock in milliseconds that starts at 0 with the process (tests pass their own).</summary>
-    public StartupTimeline(Func<double> clockMs) => _clockMs = clockMs;
+    /// <summary>A timeline on any clock in milliseconds; <paramref name="readingAtProcessStart"/> says, once asked (when the
+    /// timeline is read, not while it is marked), what that clock read when the process started.</summary>
+    public StartupTimeline(Func<double> clockMs, Func<double> readingAtProcessStart)
+    {
+        _clockMs = clockMs;
+        _readingAtProcessStart = readingAtProcessStart;
+    }
 
     /// <summary>Milliseconds from process start to the first playable frame; null until <see cref="Finish"/>.</summary>
     public double? FirstPlayableMs { get; private set; }
@@ -33,28 +49,27 @@ public sealed class StartupTimeline
     public void Finish(string step)
     {
         Mark(step);
-        FirstPlayableMs = _marks[^1].EndMs;
+        FirstPlayableMs = _marks[^1].Reading - _readingAtProcessStart();
     }
 
     /// <summary>"first playable frame after N ms (runtime a, window b, …)": each step's own share, in order.</summary>
     public string Describe()
     {
         var line = new StringBuilder();
-        double end = FirstPlayableMs ?? (_marks.Count > 0 ? _marks[^1].EndMs : 0);
+        double origin = _readingAtProcessStart();
+        double end = FirstPlayableMs ?? (_marks.Count > 0 ? _marks[^1].Reading - origin : 0);
         line.Append(CultureInfo.InvariantCulture, $"first playable frame after {end:0} ms (");
-        double previous = 0;
+        double previous = origin;
         for (int i = 0; i < _marks.Count; i++)
         {
             if (i > 0)
                 line.Append(", ");
-            line.Append(CultureInfo.InvariantCulture, $"{_marks[i].Step} {_marks[i].EndMs - previous:0}");
-            previous = _marks[i].EndMs;
+            line.Append(CultureInfo.InvariantCulture, $"{_marks[i].Step} {_marks[i].Reading - previous:0}");
+            previous = _marks[i].Reading;
         }
         // Compiling methods on first call is most of a cold start; reading these costs nothing.
         line.Append(CultureInfo.InvariantCulture,
             $"; of it compiling {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms for {JitInfo.GetCompiledMethodCount()} methods, {GC.CollectionCount(0)} collections");
         return line.Append(')').ToString();
     }
-
-    private static double ProcessAgeMilliseconds() => (DateTime.UtcNow - ProcessStartedUtc).TotalMilliseconds;
 }

@@ -42,6 +42,11 @@ public static class WindowStartup
         return X11Probe.Failure(display) is { } failure ? $"{failure}; {VirtualScreenHint}, or use --headless" : null;
     }
 
+    /// <summary>Starts <see cref="UnusableDisplay"/> on a worker thread. PERF: the check waits on the display and loads the
+    /// graphics driver, about a tenth of a second, and nothing else needs it: the host's own setting up goes on meanwhile.
+    /// Whoever starts it must wait for it before opening the window.</summary>
+    public static Task<string?> StartDisplayCheck() => Task.Run(UnusableDisplay);
+
     /// <summary>Opens the window; on failure returns false with one line in <paramref name="error"/>.</summary>
     public static bool TryOpen(bool isMsaaForced, out GlInfo gl, out bool hasMsaa, out string error) =>
         TryOpen(Width, Height, isMsaaForced, out gl, out hasMsaa, out error);

@@ -1,3 +1,5 @@
+using Utilities;
+
 namespace Afterhours.Desktop.Tests;
 
 public class HostOptionsTests
@@ -157,6 +159,41 @@ public class HostOptionsTests
         string[] args = value is null ? ["--headless", name] : ["--headless", name, value];
 
         Assert.Contains("cannot be used with --headless", Error(args));
+    }
+
+    [Theory]
+    [InlineData("shot", "shot", GameMoment.ShotFired, 0)]
+    [InlineData("deal+12", "deal", GameMoment.DealHalfway, 12)]
+    [InlineData("body+600", "body", GameMoment.BodyPicked, 600)]
+    [InlineData("body+0,deal+3", "body", GameMoment.BodyPicked, 0)]
+    [InlineData("pay+30", "pay", GameMoment.PaymentHalfway, 30)]
+    public void ScreenshotMomentsAreNamedWithFramesAfterThem(string value, string firstName, GameMoment first, int frames)
+    {
+        var options = Parse("--autoplay", "--screenshot", "shots/velvet.png", "--screenshot-on", value);
+
+        Assert.Equal(new ScreenshotMoment(firstName, first, frames), options.ScreenshotMoments[0]);
+        Assert.Equal(value.Split(',').Length, options.ScreenshotMoments.Count);
+        Assert.Equal(Path.GetFullPath($"shots/velvet-{firstName}.png"), options.ScreenshotMoments[0].FileFor(options.ScreenshotPath!));
+        Assert.Equal(options.ScreenshotMoments, Parse("--screenshot=a.png", "--screenshot-on=" + value).ScreenshotMoments);
+        Assert.Empty(Parse("--screenshot", "a.png").ScreenshotMoments);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on" }, "--screenshot-on needs moments to wait for (deal, shot, body, pay)")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "kiss" }, "--screenshot-on waits for deal, shot, body, pay, not 'kiss'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "Shot" }, "--screenshot-on waits for deal, shot, body, pay, not 'Shot'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "deal," }, "--screenshot-on waits for deal, shot, body, pay, not ''")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "shot+" }, "--screenshot-on takes a whole number of frames from 0 to 600 after '+', not 'shot+'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "shot+-2" }, "--screenshot-on takes a whole number of frames from 0 to 600 after '+', not 'shot+-2'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "shot+601" }, "--screenshot-on takes a whole number of frames from 0 to 600 after '+', not 'shot+601'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "shot,deal,shot+4" }, "--screenshot-on names 'shot' twice")]
+    [InlineData(new[] { "--screenshot-on", "shot" }, "--screenshot-on needs --screenshot FILE to name its pictures")]
+    [InlineData(new[] { "--screenshot-on", "shot", "--headless" }, "--screenshot-on needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "deal", "--demo" }, "--screenshot-on waits for moments of play and cannot be used with --demo")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-on", "deal", "--bench-render", "crown" }, "--screenshot-on waits for moments of play and cannot be used with --bench-render")]
+    public void BadScreenshotMomentsAreRefusedWithTheReason(string[] args, string expected)
+    {
+        Assert.Equal(expected, Error(args));
     }
 
     [Fact]

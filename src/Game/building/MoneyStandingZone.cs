@@ -7,6 +7,7 @@ using Afterhours.Engine.Timing;
 using Afterhours.Engine.UI;
 using Effects;
 using Tessera.Helpers;
+using Utilities;
 
 namespace Building;
 
@@ -103,8 +104,12 @@ public abstract class MoneyStandingZone : Component, IFirstFrame, IVolumeReceive
         if (GetGivenMoney() >= GetNextPrice())
             return;
 
+        float half = Settings.Time * 0.5f;
+        bool wasBeforeHalf = GetElapsedTime() < half;
         DecreaseMoney(other.Transform.Position + SpawnAbovePlayer, Transform);
         SetTextAndFill();
+        if (wasBeforeHalf && GetElapsedTime() >= half)
+            GameMoments.Raise(GameMoment.PaymentHalfway);
         if (GetElapsedTime() < Settings.Time)
             return;
 

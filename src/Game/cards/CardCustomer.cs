@@ -1,9 +1,11 @@
 using System.Numerics;
 using Afterhours.Engine;
+using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Pooling;
 using Afterhours.Engine.Routines;
+using Afterhours.Engine.Tweening;
 using Drinkers;
 using Drinkers.Orders;
 using Haulage.Backpack;
@@ -18,6 +20,13 @@ namespace Cards;
 public sealed class CardCustomer : Component, ICoroutineRunner
 {
     private const float BubbleHideSeconds = 0.25f;
+    private const float FlashSeconds = 0.12f;
+    private const float FallSeconds = 0.5f;
+
+    // The body falls sideways off its seat, clear of the chair behind it, and lies on the floor (its middle raised by half
+    // its thickness) until it is picked up.
+    private static readonly Vector3 FallenDegrees = new(0f, 0f, 90f);
+    private static readonly Vector3 FallenPosition = new(0f, 0.22f, 0f);
 
     // Wired by the prefab builder before the component is created.
     internal CustomerSettings _settings = new();
@@ -27,6 +36,9 @@ public sealed class CardCustomer : Component, ICoroutineRunner
     internal PickableItem _pickable = null!;
     internal ParticleEffect _shootEffect = null!;
     internal SoundSource? _shotSound;
+
+    /// <summary>The glow at the muzzle, on for a moment at the shot; none in a bare fixture.</summary>
+    internal GameObject? _flash;
 
     /// <summary>The body's look once dead; none keeps the living look.</summary>
     internal Material? _deadMaterial;
@@ -42,8 +54,10 @@ public sealed class CardCustomer : Component, ICoroutineRunner
 
     private readonly WaitBetween _showGun;
     private readonly WaitBetween _fire;
+    private readonly WaitBetween _flashOff;
     private RoutineHandle? _showGunRun;
     private RoutineHandle? _fireRun;
+    private RoutineHandle? _flashRun;
     private readonly Action _onExitReached;
     private readonly Action<IPlayerAnimator> _onPicked;
 
@@ -51,6 +65,7 @@ public sealed class CardCustomer : Component, ICoroutineRunner
     {
         _showGun = new WaitBetween(new WaitSeconds(CustomerAnimator.ShowGunDelay), before: null, after: ShowGun);
         _fire = new WaitBetween(new WaitSeconds(CustomerAnimator.ShootDelay), before: null, after: Fire);
+        _flashOff = new WaitBetween(new WaitSeconds(FlashSeconds), before: null, after: HideFlash);
         _onExitReached = OnExitReached;
         _onPicked = OnPicked;
     }
@@ -105,12 +120,26 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         _fireRun = RestartRoutine(_fireRun, _fire.Begin());
     }
 
+    /// <summary>Turns the gun hand about its shoulder, level, towards <paramref name="target"/>; a look only.</summary>
+    public void AimAt(Vector3 target)
+    {
+        if (_model._revolver is not { } gun)
+            return;
+        var arm = gun.Transform;
+        var toTarget = arm.Parent!.InverseTransformPoint(target) - arm.LocalPosition; // The prop hangs under the model.
+        toTarget.Y = 0f;
+        if (toTarget.LengthSquared() > 1e-4f)
+            arm.LocalRotation = Rotations.LookRotation(Vector3.Normalize(toTarget));
+    }
+
     public void Die()
     {
         _model.HideCards();
         _model.Animator.Die();
         if (_deadMaterial is not null)
             _model._renderer.Material = _deadMaterial;
+        _model.Transform.TweenLocalRotate(FallenDegrees, FallSeconds).SetEase(Ease.InQuad);
+        _model.Transform.TweenLocalMove(FallenPosition, FallSeconds);
     }
 
     /// <summary>The host's request: a card fan and no count.</summary>
@@ -169,6 +198,7 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         _movement = new CustomerMovement(this, _agent);
         _showGunRun = NewRoutineHandle();
         _fireRun = NewRoutineHandle();
+        _flashRun = NewRoutineHandle();
         _view.Construct(_settings);
     }
 
@@ -180,6 +210,12 @@ public sealed class CardCustomer : Component, ICoroutineRunner
     {
         _shootEffect.Play();
         _shotSound?.Play();
+        if (_flash is not null)
+        {
+            _flash.SetActive(true);
+            _flashRun = RestartRoutine(_flashRun, _flashOff.Begin());
+        }
+        GameMoments.Raise(GameMoment.ShotFired);
     }
 
     // The carrier's hands hold the body from here; it hangs in the pose of the carrier's gait.
@@ -189,9 +225,12 @@ public sealed class CardCustomer : Component, ICoroutineRunner
         IsBody = false;
         _place?.Dettach();
         _place = null;
-        _model.Transform.LocalPosition = _carriedModelOffset;
+        Stand(_carriedModelOffset);
         _model.Animator.SyncWithPlayerAnimator(playerAnimator);
+        GameMoments.Raise(GameMoment.BodyPicked);
     }
+
+    private void HideFlash() => _flash?.SetActive(false);
 
     private void OnExitReached() => GameObject.SetActive(false);
 
@@ -201,14 +240,25 @@ public sealed class CardCustomer : Component, ICoroutineRunner
     {
         StopRoutine(_showGunRun);
         StopRoutine(_fireRun);
+        StopRoutine(_flashRun);
+        HideFlash();
         _pickable.Picked -= _onPicked;
         _pickable.Disable();
         IsBody = false;
         _order = new Order { Type = OrderType.Drink };
-        _model.Transform.LocalPosition = Vector3.Zero;
+        Stand(Vector3.Zero);
         HideAtOnce(_model._cards);
         HideAtOnce(_model._revolver);
+        if (_model._revolver is { } gun)
+            gun.Transform.LocalRotation = Quaternion.Identity;
         _agent.Enabled = true;
+    }
+
+    private void Stand(Vector3 modelPosition)
+    {
+        Tweens.Kill(_model.Transform);
+        _model.Transform.LocalRotation = Quaternion.Identity;
+        _model.Transform.LocalPosition = modelPosition;
     }
 
     private static void HideAtOnce(GameObject? prop)

@@ -4,6 +4,7 @@ using Afterhours.Engine.Navigation;
 using Afterhours.Engine.Pooling;
 using Afterhours.Engine.Scenes;
 using Afterhours.Engine.Timing;
+using Utilities;
 
 namespace Cards;
 
@@ -47,21 +48,14 @@ public sealed class CardCustomerSpawner : Component, IFirstFrame, IUpdate
 
     /// <summary>Makes sure <paramref name="count"/> guests have been made, so play makes no new one before it has that
     /// many out at once.</summary>
-    public void Prewarm(int count)
-    {
-        var taken = new List<CardCustomer>(count);
-        while (_pool.CountAll < count)
-            taken.Add(_pool.Get());
-        foreach (var customer in taken)
-            customer.GameObject.SetActive(false);
-    }
+    public void Prewarm(int count) => PoolWarmUp.Fill(_pool, count);
 
     protected override void OnCreated() => _pool = new ObjectPool<CardCustomer>(CreateCustomer, PlaceCustomer,
         collectionCheck: true, defaultCapacity: PoolCapacity, maxSize: PoolMaxSize);
 
     private CardCustomer CreateCustomer()
     {
-        var customer = _customerPrefab.Instantiate(Transform.Position, Transform.Rotation);
+        var customer = PoolWarmUp.MakeAt(_customerPrefab, this);
         customer.Construct(_exitPoint, _pool);
         return customer;
     }

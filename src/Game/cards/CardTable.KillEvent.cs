@@ -40,6 +40,8 @@ public sealed partial class CardTable
             switch (_step++)
             {
                 case 0:
+                    if (_victim is not null)
+                        _killer?.AimAt(_victim.Transform.Position);
                     _killer?.Shoot();
                     _third?.Exit();
                     Current = _untilShot;

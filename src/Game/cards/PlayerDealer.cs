@@ -145,7 +145,10 @@ public sealed class PlayerDealer : Component, IVolumeReceiver, IProgressProvider
         {
             if (_elapsed < _duration)
             {
+                bool wasBeforeHalf = _elapsed < _duration * 0.5f;
                 _elapsed += Time.Delta;
+                if (wasBeforeHalf && _elapsed >= _duration * 0.5f)
+                    GameMoments.Raise(GameMoment.DealHalfway);
                 dealer.RaiseProgress(_elapsed / _duration);
                 return true;
             }

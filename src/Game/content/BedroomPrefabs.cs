@@ -6,11 +6,8 @@ using Afterhours.Engine.Media;
 using Afterhours.Engine.Physics;
 using Afterhours.Engine.Scenes;
 using BedRoom;
-using Building;
 using Drinkers;
-using Extensions;
 using GameResources;
-using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
 using UI;
 
@@ -88,11 +85,11 @@ public static class BedroomPrefabs
         var animator = model.AddComponent(new BedAnimator { _animator = covers });
 
         var all = carrying.AllResources;
-        var girl = CreateWarehouse<Warehouse>(root.Transform, name + "_Girl", all, ResourceType.Girl, GirlSlot, 1, 1, Vector3.Zero,
+        var girl = SeatStores.Store(root.Transform, name + "_Girl", all, ResourceType.Girl, new StoreGrid(GirlSlot, 1, 1, Vector3.Zero),
             capacity: 1, save: false);
         // She lies along the bed with her head on the pillows.
         girl.Target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-        AddZone<GirlDrop>(girl, GirlDropCenter, carrying.GirlMoveCurve);
+        SeatStores.AddZone<GirlDrop>(girl, GirlDropCenter, ZoneSize, carrying.GirlMoveCurve);
         var money = BuildMoneyPile(root.Transform, name + "_Money", carrying, overlay);
 
         var hearts = new GameObject("Hearts", root.Transform);
@@ -162,54 +159,10 @@ public static class BedroomPrefabs
 
     private static Warehouse BuildMoneyPile(Transform root, string name, CarryingContent carrying, UiManagerReference? overlay)
     {
-        var offset = new Vector3(0.12f, 0.05f, 0.12f);
-        Warehouse money;
-        if (overlay is null)
-        {
-            money = CreateWarehouse<Warehouse>(root, name, carrying.AllResources, ResourceType.Money, MoneySlot, 3, 3, offset,
-                capacity: 999, save: true);
-        }
-        else
-        {
-            var pile = CreateWarehouse<UiItemWarehouse>(root, name, carrying.AllResources, ResourceType.Money, MoneySlot, 3, 3, offset,
-                capacity: 999, save: true);
-            pile._uiManager = overlay;
-            pile._pickUpDuration = new FloatRange(0.45f, 0.65f);
-            pile._yCurve = carrying.MoneyFlightHeight;
-            AddZone<UiItemTake>(pile, MoneyTakeCenter, carrying.MoneyMoveCurve);
-            money = pile;
-        }
+        var money = SeatStores.MoneyPile(root, name, carrying, overlay, new StoreGrid(MoneySlot, 3, 3, new Vector3(0.12f, 0.05f, 0.12f)),
+            MoneyTakeCenter, ZoneSize);
         money.SetVisualLimit(MoneyVisualLimit);
         return money;
-    }
-
-    private static T CreateWarehouse<T>(Transform parent, string name, AllResourcesSettings all, ResourceType type, Vector3 firstSlot,
-        int right, int forward, Vector3 offset, int capacity, bool save) where T : Warehouse, new()
-    {
-        var root = new GameObject(name, parent);
-        var slot = new GameObject("FirstSlot", root.Transform);
-        slot.Transform.LocalPosition = firstSlot;
-        return root.AddComponent(new T
-        {
-            AllResourcesSettings = all,
-            _maxAmount = capacity,
-            _allowedResources = new[] { type },
-            _firstCube = slot.Transform,
-            _saveID = name,
-            Save = save,
-            _rightAmount = right,
-            _forwardAmount = forward,
-            _offset = offset,
-        });
-    }
-
-    // Zones are children of their warehouse, so a switched-off warehouse closes its zone.
-    private static void AddZone<T>(Warehouse warehouse, Vector3 localCenter, Curve moveCurve) where T : FactoryDrop, new()
-    {
-        var zone = new GameObject(typeof(T).Name, warehouse.Transform);
-        zone.Transform.LocalPosition = localCenter;
-        zone.AddComponent(new TriggerVolume { Shape = VolumeShape.Box, Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f), Size = ZoneSize });
-        zone.AddComponent(new T { _factory = warehouse, _moveCurve = moveCurve });
     }
 
     private static Transform Point(Transform parent, string name, Vector3 local, Vector3 facing)

@@ -21,10 +21,11 @@ public static class CardCabinetPrefabs
     /// <summary>The cabinet's top: 0.6 m deep, 1.2 m long across its row, at the height of its first slot.</summary>
     public static readonly Vector2 CabinetSize = new(0.6f, 1.2f);
 
-    public static readonly Vector3 CardSize = new(0.06f, 0.002f, 0.09f);
+    /// <summary>Larger than a real card, so a dealt card reads from the club's camera as it flies and where it lies.</summary>
+    public static readonly Vector3 CardSize = new(0.13f, 0.004f, 0.19f);
 
     /// <summary>Decks lie this far apart along the cabinet's row.</summary>
-    public const float DeckSpacing = 0.14f;
+    public const float DeckSpacing = 0.18f;
 
     /// <summary>The cabinet's footprint on the floor for the layout, for the floor to leave out.</summary>
     public static Vector2 Footprint(CardCabinetLayout layout) =>
@@ -75,7 +76,7 @@ public static class CardCabinetPrefabs
             Save = false,
             _rightAmount = 3,
             _forwardAmount = 1,
-            _offset = new Vector3(DeckSpacing, 0.04f, 0f),
+            _offset = new Vector3(DeckSpacing, 0.05f, 0f),
         });
 
         var zone = new GameObject(nameof(FactoryTake), root.Transform);
@@ -111,7 +112,7 @@ public static class CardCabinetPrefabs
             card.AddComponent(new ShapeRenderer { Kind = ShapeKind.Box, Size = CardSize, Material = CardWhite });
             card.AddComponent(new ShapeRenderer
             {
-                Kind = ShapeKind.Box, Size = new Vector3(CardSize.X * 0.8f, 0.001f, CardSize.Z * 0.8f), Offset = new Vector3(0f, 0.0015f, 0f),
+                Kind = ShapeKind.Box, Size = new Vector3(CardSize.X * 0.8f, 0.001f, CardSize.Z * 0.85f), Offset = new Vector3(0f, CardSize.Y * 0.5f + 0.0005f, 0f),
                 Material = CardBack,
             });
             card.SetActive(false);

@@ -4,11 +4,8 @@ using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Media;
 using Afterhours.Engine.Physics;
 using Afterhours.Engine.Scenes;
-using Building;
-using Extensions;
 using Cards;
 using GameResources;
-using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
 using UI;
 
@@ -99,30 +96,15 @@ public static class CardTablePrefabs
 
         var spot = Around(angle + 60f) * ServiceSpotRadius;
         var all = carrying.AllResources;
-        var bottles = Store<Warehouse>(table, name + "_Bottles", all, ResourceType.Bottle, Around(angle + 30f) * 0.6f, outward,
-            2, 1, new Vector3(0.16f, 0.22f, 0.16f), capacity: 0, save: false);
-        AddZone<FactoryDrop>(bottles, spot, carrying.TrayMoveCurve);
-        var rubbish = Store<Warehouse>(table, name + "_Rubbish", all, ResourceType.Rubbish, Around(angle + 5f) * 0.6f, outward,
-            2, 1, new Vector3(0.2f, 0.28f, 0.2f), capacity: 99, save: false);
-        AddZone<FactoryTake>(rubbish, spot, carrying.TrayMoveCurve);
+        var bottles = SeatStores.Store(table, name + "_Bottles", all, ResourceType.Bottle, OnTop(Around(angle + 30f) * 0.6f, outward,
+            2, 1, new Vector3(0.16f, 0.22f, 0.16f)), capacity: 0, save: false);
+        SeatStores.AddZone<FactoryDrop>(bottles, spot, ZoneSize, carrying.TrayMoveCurve);
+        var rubbish = SeatStores.Store(table, name + "_Rubbish", all, ResourceType.Rubbish, OnTop(Around(angle + 5f) * 0.6f, outward,
+            2, 1, new Vector3(0.2f, 0.28f, 0.2f)), capacity: 99, save: false);
+        SeatStores.AddZone<FactoryTake>(rubbish, spot, ZoneSize, carrying.TrayMoveCurve);
         // Pay stays on the table across games, so it is kept in the save.
-        var moneySlot = Around(angle + 55f) * 0.55f;
-        var moneyOffset = new Vector3(0.1f, 0.05f, 0.12f);
-        Warehouse money;
-        if (overlay is null)
-        {
-            money = Store<Warehouse>(table, name + "_Money", all, ResourceType.Money, moneySlot, outward, 2, 3, moneyOffset, capacity: 999, save: true);
-        }
-        else
-        {
-            var pile = Store<UiItemWarehouse>(table, name + "_Money", all, ResourceType.Money, moneySlot, outward, 2, 3, moneyOffset,
-                capacity: 999, save: true);
-            pile._uiManager = overlay;
-            pile._pickUpDuration = new FloatRange(0.45f, 0.65f);
-            pile._yCurve = carrying.MoneyFlightHeight;
-            AddZone<UiItemTake>(pile, spot, carrying.MoneyMoveCurve);
-            money = pile;
-        }
+        var money = SeatStores.MoneyPile(table, name + "_Money", carrying, overlay,
+            OnTop(Around(angle + 55f) * 0.55f, outward, 2, 3, new Vector3(0.1f, 0.05f, 0.12f)), spot, ZoneSize);
 
         return seat.AddComponent(new CardCustomerPlace
         {
@@ -157,34 +139,8 @@ public static class CardTablePrefabs
     }
 
     // The grid's right runs along the table's edge, its forward out towards the seat.
-    private static T Store<T>(Transform table, string name, AllResourcesSettings all, ResourceType type, Vector3 localSlot, Vector3 outward,
-        int right, int forward, Vector3 offset, int capacity, bool save) where T : Warehouse, new()
-    {
-        var root = new GameObject(name, table);
-        var slot = new GameObject("FirstSlot", root.Transform);
-        slot.Transform.LocalPosition = localSlot + new Vector3(0f, TopHeight, 0f);
-        slot.Transform.LocalRotation = Rotations.LookRotation(outward, Vector3.UnitY);
-        return root.AddComponent(new T
-        {
-            AllResourcesSettings = all,
-            _maxAmount = capacity,
-            _allowedResources = [type],
-            _firstCube = slot.Transform,
-            _saveID = name,
-            Save = save,
-            _rightAmount = right,
-            _forwardAmount = forward,
-            _offset = offset,
-        });
-    }
-
-    private static void AddZone<T>(Warehouse warehouse, Vector3 localCenter, Curve moveCurve) where T : FactoryDrop, new()
-    {
-        var zone = new GameObject(typeof(T).Name, warehouse.Transform);
-        zone.Transform.LocalPosition = localCenter;
-        zone.AddComponent(new TriggerVolume { Shape = VolumeShape.Box, Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f), Size = ZoneSize });
-        zone.AddComponent(new T { _factory = warehouse, _moveCurve = moveCurve });
-    }
+    private static StoreGrid OnTop(Vector3 localSlot, Vector3 outward, int right, int forward, Vector3 offset) =>
+        new(localSlot + new Vector3(0f, TopHeight, 0f), Rotations.LookRotation(outward, Vector3.UnitY), right, forward, offset);
 
     private static void Shape(Transform parent, string name, ShapeKind kind, Vector3 size, Vector3 offset, Material material)
     {

@@ -169,9 +169,11 @@ public static class CustomerPrefabs
         var agent = root.AddComponent(new NavAgent { Radius = 0.3f });
         var girlPoint = new GameObject("GirlPoint", root.Transform);
         girlPoint.Transform.LocalPosition = GirlPoint;
+        // Room for the girl a dancer carries out, made with the guest rather than at its first dance.
+        girlPoint.Transform.EnsureChildCapacity(1);
         var guest = CreateGuestModel(root.Transform, controller);
+        // Both bodies start switched on, so both are made with the guest; each visit then shows one of them.
         var big = CreateBigGuestModel(root.Transform, controller);
-        big.GameObject.SetActive(false);
         var view = CreateBubble(root.Transform);
         return root.AddComponent(new Customer
         {

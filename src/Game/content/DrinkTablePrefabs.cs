@@ -2,13 +2,9 @@ using System.Numerics;
 using Afterhours.Engine;
 using Afterhours.Engine.Mathematics;
 using Afterhours.Engine.Media;
-using Afterhours.Engine.Physics;
 using Afterhours.Engine.Scenes;
-using Building;
 using Drinkers.Tables;
-using Extensions;
 using GameResources;
-using Haulage.Backpack;
 using Haulage.DropZones.Scripts;
 using UI;
 
@@ -82,33 +78,19 @@ public static class DrinkTablePrefabs
         var grid = Quaternion.Identity;
         var all = carrying.AllResources;
         // Grids grow along +x, so seat B's first slots sit at the west end of its mirrored block.
-        var bottles = CreateWarehouse(table, name + "_Bottles", all, ResourceType.Bottle, FirstSlot(west, -0.55f, 2, 0.16f, 0.8f, -0.35f),
-            grid, 2, 2, new Vector3(0.16f, 0.22f, 0.16f), capacity: 0, save: false);
-        AddZone<FactoryDrop>(bottles, zone, carrying.TrayMoveCurve);
-        var girl = CreateWarehouse(table, name + "_Girl", all, ResourceType.Girl, new Vector3(0f, TopHeight, 0f),
-            Rotations.LookRotation(new Vector3(-side, 0f, 0f), Vector3.UnitY), 1, 1, Vector3.Zero, capacity: 0, save: false);
-        AddZone<GirlDrop>(girl, zone, carrying.GirlMoveCurve);
-        var rubbish = CreateWarehouse(table, name + "_Rubbish", all, ResourceType.Rubbish, FirstSlot(west, -0.55f, 2, 0.2f, 0.8f, 0.15f),
-            grid, 2, 2, new Vector3(0.2f, 0.28f, 0.2f), capacity: 99, save: false);
-        AddZone<FactoryTake>(rubbish, zone, carrying.TrayMoveCurve);
+        var bottles = SeatStores.Store(table, name + "_Bottles", all, ResourceType.Bottle,
+            new StoreGrid(FirstSlot(west, -0.55f, 2, 0.16f, 0.8f, -0.35f), grid, 2, 2, new Vector3(0.16f, 0.22f, 0.16f)), capacity: 0, save: false);
+        SeatStores.AddZone<FactoryDrop>(bottles, zone, ZoneSize, carrying.TrayMoveCurve);
+        var girl = SeatStores.Store(table, name + "_Girl", all, ResourceType.Girl,
+            new StoreGrid(new Vector3(0f, TopHeight, 0f), Rotations.LookRotation(new Vector3(-side, 0f, 0f), Vector3.UnitY), 1, 1, Vector3.Zero),
+            capacity: 0, save: false);
+        SeatStores.AddZone<GirlDrop>(girl, zone, ZoneSize, carrying.GirlMoveCurve);
+        var rubbish = SeatStores.Store(table, name + "_Rubbish", all, ResourceType.Rubbish,
+            new StoreGrid(FirstSlot(west, -0.55f, 2, 0.2f, 0.8f, 0.15f), grid, 2, 2, new Vector3(0.2f, 0.28f, 0.2f)), capacity: 99, save: false);
+        SeatStores.AddZone<FactoryTake>(rubbish, zone, ZoneSize, carrying.TrayMoveCurve);
         // Pay stays on the table across services, so it is kept in the save.
-        var moneySlot = FirstSlot(west, -0.25f, 2, 0.1f, 0.8f, -0.35f);
-        var moneyOffset = new Vector3(0.1f, 0.05f, 0.12f);
-        Warehouse money;
-        if (overlay is null)
-        {
-            money = CreateWarehouse(table, name + "_Money", all, ResourceType.Money, moneySlot, grid, 2, 3, moneyOffset, capacity: 999, save: true);
-        }
-        else
-        {
-            var pile = CreateWarehouse<UiItemWarehouse>(table, name + "_Money", all, ResourceType.Money, moneySlot, grid, 2, 3, moneyOffset,
-                capacity: 999, save: true);
-            pile._uiManager = overlay;
-            pile._pickUpDuration = new FloatRange(0.45f, 0.65f);
-            pile._yCurve = carrying.MoneyFlightHeight;
-            AddZone<UiItemTake>(pile, zone, carrying.MoneyMoveCurve);
-            money = pile;
-        }
+        var money = SeatStores.MoneyPile(table, name + "_Money", carrying, overlay,
+            new StoreGrid(FirstSlot(west, -0.25f, 2, 0.1f, 0.8f, -0.35f), grid, 2, 3, new Vector3(0.1f, 0.05f, 0.12f)), zone, ZoneSize);
 
         return seat.AddComponent(new CustomerPlace
         {
@@ -125,37 +107,4 @@ public static class DrinkTablePrefabs
 
     private static Vector3 FirstSlot(bool west, float westX, int columns, float spacing, float y, float z) =>
         new(west ? westX : -westX - (columns - 1) * spacing, y, z);
-
-    private static Warehouse CreateWarehouse(Transform table, string name, AllResourcesSettings all, ResourceType type, Vector3 firstSlot,
-        Quaternion rotation, int right, int forward, Vector3 offset, int capacity, bool save) =>
-        CreateWarehouse<Warehouse>(table, name, all, type, firstSlot, rotation, right, forward, offset, capacity, save);
-
-    private static T CreateWarehouse<T>(Transform table, string name, AllResourcesSettings all, ResourceType type, Vector3 firstSlot,
-        Quaternion rotation, int right, int forward, Vector3 offset, int capacity, bool save) where T : Warehouse, new()
-    {
-        var root = new GameObject(name, table);
-        var slot = new GameObject("FirstSlot", root.Transform);
-        slot.Transform.LocalPosition = firstSlot;
-        slot.Transform.LocalRotation = rotation;
-        return root.AddComponent(new T
-        {
-            AllResourcesSettings = all,
-            _maxAmount = capacity,
-            _allowedResources = new[] { type },
-            _firstCube = slot.Transform,
-            _saveID = name,
-            Save = save,
-            _rightAmount = right,
-            _forwardAmount = forward,
-            _offset = offset,
-        });
-    }
-
-    private static void AddZone<T>(Warehouse warehouse, Vector3 localCenter, Curve moveCurve) where T : FactoryDrop, new()
-    {
-        var zone = new GameObject(typeof(T).Name, warehouse.Transform);
-        zone.Transform.LocalPosition = localCenter;
-        zone.AddComponent(new TriggerVolume { Shape = VolumeShape.Box, Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f), Size = ZoneSize });
-        zone.AddComponent(new T { _factory = warehouse, _moveCurve = moveCurve });
-    }
 }

@@ -90,8 +90,9 @@ public static class ItemPrefabs
                 Shape(model, ShapeKind.Cylinder, new Vector3(0.50f, 0.03f, 0.50f), new Vector3(0f, -0.2f, 0f), BarrelHoop);
                 break;
             case ResourceType.Card:
-                Shape(model, ShapeKind.Box, new Vector3(0.088f, 0.03f, 0.128f), new Vector3(0f, -0.005f, 0f), DeckEdge);
-                Shape(model, ShapeKind.Box, new Vector3(0.09f, 0.01f, 0.13f), new Vector3(0f, 0.015f, 0f), DeckRed);
+                // The size of the cards it deals, which are drawn larger than life to read from the camera.
+                Shape(model, ShapeKind.Box, new Vector3(0.128f, 0.04f, 0.188f), new Vector3(0f, -0.005f, 0f), DeckEdge);
+                Shape(model, ShapeKind.Box, new Vector3(0.13f, 0.01f, 0.19f), new Vector3(0f, 0.02f, 0f), DeckRed);
                 break;
             case ResourceType.Girl:
                 Shape(model, ShapeKind.Character, new Vector3(0.45f, 1.65f, 0.30f), Vector3.Zero, GirlDress);

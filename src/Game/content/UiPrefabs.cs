@@ -77,6 +77,8 @@ public static class UiPrefabs
         var fillImage = fill.AddComponent(new Image
         {
             Color = Palette.ZoneFrame,
+            // Round, so the fill sweeps a ring inside the disc rather than a square's corners beyond it.
+            CornerRadius = diameter * 0.85f * 0.5f,
             FillMethod = FillMethod.Radial360,
             FillOrigin = FillOrigin.Top,
             FillAmount = 0f,

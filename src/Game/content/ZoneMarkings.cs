@@ -18,7 +18,10 @@ internal static class ZoneMarkings
     // Lifts the floor canvas just clear of the frame so it never flickers against the floor.
     private const float CanvasLift = 0.03f;
     private const float StandingLabelHeight = 0.45f;
-    private const float StandingLabelGap = 0.1f;
+    // Out from the near edge, so the label stands nearer the camera than the front of a player paying from that edge
+    // (the body over the edge is enough): world labels are hidden by what stands in front of them, and the label leans
+    // back about 0.2 m as it faces the camera.
+    private const float StandingLabelGap = 0.6f;
 
     private static readonly Color StandingLabelBack = Color.FromHex("#2B1E33").WithAlpha(0.85f);
 

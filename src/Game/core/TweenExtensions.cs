@@ -11,6 +11,7 @@ public static class TweenExtensions
 
     // The last pop started on each object, so a new pop can stop the one still running.
     private static readonly Dictionary<Transform, Sequence> _transformSequences = new();
+    private static readonly List<Transform> _ended = new();
 
     /// <summary>Grows to <paramref name="percent"/> of <paramref name="targetScale"/> (the current scale when zero) in the
     /// first three quarters, calls <paramref name="onPopped"/>, then settles on the target scale.</summary>
@@ -94,6 +95,18 @@ public static class TweenExtensions
         return sequence;
     }
 
+    private static void DropEnded()
+    {
+        foreach (var (transform, sequence) in _transformSequences)
+        {
+            if (!sequence.IsActive)
+                _ended.Add(transform);
+        }
+        foreach (var transform in _ended)
+            _transformSequences.Remove(transform);
+        _ended.Clear();
+    }
+
     private static void KillRecorded(Transform target)
     {
         if (_transformSequences.TryGetValue(target, out var running))
@@ -102,6 +115,10 @@ public static class TweenExtensions
 
     private static Sequence Record(Transform target)
     {
+        // PERF: pops that have ended are dropped before the table would grow, so it holds only the pops in play and
+        // stops growing once warm: a pooled guest's cup popping for the first time adds no room.
+        if (_transformSequences.Count == _transformSequences.EnsureCapacity(0) && !_transformSequences.ContainsKey(target))
+            DropEnded();
         var sequence = Tween.Sequence();
         _transformSequences[target] = sequence;
         return sequence;

@@ -9,6 +9,9 @@ public sealed class GirlsSpawnRoom : Component, IGirlsSpawnRoom
 
     public bool HasFreePlaces => FreePlacesCount > 0;
 
+    /// <summary>Places in the room, taken or free.</summary>
+    public int PlaceCount => _places.Length;
+
     public int FreePlacesCount
     {
         get

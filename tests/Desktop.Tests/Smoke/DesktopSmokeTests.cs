@@ -58,6 +58,31 @@ public class DesktopSmokeTests(ITestOutputHelper output)
         }
     }
 
+    // Timing a start: the benchmark's level is built and drawn, its first playable frame logged with the split of the
+    // start, and the run ends at the frame limit instead of going on to measure (and so reports no frame times).
+    [Fact]
+    public void ARenderBenchmarkCutShortByAFrameLimitEndsAfterItsFirstPlayableFrames()
+    {
+        string? xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun is null)
+        {
+            output.WriteLine("NOT RUN: xvfb-run is not installed, so no virtual screen can be started (apt-get install xvfb xauth).");
+            return;
+        }
+
+        var (exit, log) = Run(xvfbRun, "--bench-render", "level", "--frames", "5");
+        if (exit != 0 && log.Contains("Xvfb failed to start", StringComparison.Ordinal))
+        {
+            output.WriteLine("NOT RUN: xvfb-run could not start a virtual screen here:\n" + log);
+            return;
+        }
+
+        output.WriteLine(log);
+        Assert.True(exit == 0, $"the game exited with {exit}:\n{log}");
+        Assert.Matches(@"host: first playable frame after \d+ ms \(runtime \d+, setting up \d+, display check \d+, window \d+, ", log);
+        Assert.DoesNotContain("render benchmark, level 1 fully built", log);
+    }
+
     private readonly record struct Rect(int X, int Y, int Width, int Height);
 
     // The share of pixels in the rect (every second one) within the tolerance of the colour on each channel.

@@ -1,9 +1,7 @@
-using System.Text;
 using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Services;
 using Afterhours.Game.Content;
 using Autoplay;
-using Newtonsoft.Json.Linq;
 using Save;
 using Tessera.Loader;
 
@@ -49,7 +47,7 @@ public sealed class LevelOneEndToEndTests
             Assert.True(completed > events.IndexOf("Build_Next_Club"));
             Assert.True(events.IndexOf("Level_2_started") > completed);
 
-            var saved = ReadSavedFile(folder);
+            var saved = ResumedClub.ReadSavedFile(folder);
             Assert.Equal(1, (int)saved["Level"]!);
             Assert.Equal(2, (int)saved["AnalyticLevel"]!);
             Assert.Equal(LevelCatalog.Levels[1].StartMoney, SaveFile.Instance.GameData.Storage.GetResource(GameResources.ResourceType.Money));
@@ -108,42 +106,9 @@ public sealed class LevelOneEndToEndTests
     // Right after the level is entered again, the record equals the one on disk and the club shows it.
     private static void AssertResumedFromDisk(HeadlessHost host, string folder)
     {
-        var onDisk = ReadSavedFile(folder);
-        Assert.True(host.RunUntil(() => host.Scenes.Loaded.Count == 2, 5.0));
-        host.Step(Frame);
-        var now = JObject.Parse(SaveFile.Instance.ToJson());
-        // The bartender picks a saved barrel up at his first update, as he would have before the stop.
-        ((JObject)onDisk["GameData"]!["_warehouse"]!).Remove("Bar_Barrels");
-        ((JObject)now["GameData"]!["_warehouse"]!).Remove("Bar_Barrels");
-        Assert.Equal(onDisk["Level"]!.ToString(), now["Level"]!.ToString());
-        Assert.True(JToken.DeepEquals(onDisk["GameData"], now["GameData"]),
-            $"on disk:\n{onDisk["GameData"]}\nafter the restart:\n{now["GameData"]}");
-
-        // Bought zones are replayed: what they guard stands, the zone itself is gone.
-        foreach (var zone in Afterhours.Engine.World.FindAll<global::Building.BuyZone>(includeInactive: true))
-        {
-            bool bought = SaveFile.Instance.GameData.GetUpgrade(zone._settings!.SaveId) > 0;
-            if (bought && zone.FirstOpenedObject is { } opened)
-                Assert.True(opened.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but shows nothing");
-            if (bought)
-                Assert.False(zone.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but still asks for money");
-        }
-        // Saved piles, stores and seats hold their items again (the bar's barrels aside, see above).
-        foreach (var warehouse in Afterhours.Engine.World.FindAll<Haulage.DropZones.Scripts.Warehouse>(includeInactive: true))
-        {
-            if (warehouse._saveID.Length == 0 || warehouse._saveID == "Bar_Barrels" || onDisk["GameData"]!["_warehouse"]![warehouse._saveID] is not JObject saved)
-                continue;
-            foreach (var type in warehouse.AllowedResources)
-            {
-                int expected = saved["Resources"]?[type.ToString()]?.Value<int>() ?? 0;
-                Assert.True(expected == warehouse.ItemsAmount(type), $"{warehouse._saveID} holds {warehouse.ItemsAmount(type)} {type}, saved {expected}");
-            }
-        }
-    }
-
-    private static JObject ReadSavedFile(string folder)
-    {
-        string text = File.ReadAllText(Path.Combine(folder, "settings.data"));
-        return JObject.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(text)));
+        var club = ResumedClub.Enter(host, folder);
+        club.AssertRecordAsOnDisk();
+        club.AssertZonesReplayed();
+        club.AssertStoresHoldWhatWasSaved();
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Services;
 using Afterhours.Game.Content;
@@ -52,7 +51,7 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
                 Assert.InRange(events.IndexOf(purchase), hidden + 1, at[1] - 1);
             output.WriteLine($"completed after {played / 60:F1} min of game time");
 
-            var saved = ReadSavedFile(folder);
+            var saved = ResumedClub.ReadSavedFile(folder);
             Assert.Equal(0, (int)saved["Level"]!);
             Assert.Equal(4, (int)saved["AnalyticLevel"]!);
             Assert.Equal(LevelCatalog.Levels[0].StartMoney, SaveFile.Instance.GameData.Storage.GetResource(GameResources.ResourceType.Money));
@@ -144,47 +143,12 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
     // found paid in part.
     private int AssertResumedFromDisk(HeadlessHost host, string folder)
     {
-        var onDisk = ReadSavedFile(folder);
-        int halfPaid = 0;
-        Assert.True(host.RunUntil(() => host.Scenes.Loaded.Count == 2, 5.0));
-        host.Step(Frame);
-        var now = JObject.Parse(SaveFile.Instance.ToJson());
-        // The bartender picks a saved barrel up at his first update, as he would have before the stop.
-        ((JObject)onDisk["GameData"]!["_warehouse"]!).Remove("Bar_Barrels");
-        ((JObject)now["GameData"]!["_warehouse"]!).Remove("Bar_Barrels");
-        Assert.Equal(onDisk["Level"]!.ToString(), now["Level"]!.ToString());
-        Assert.True(JToken.DeepEquals(onDisk["GameData"], now["GameData"]),
-            $"on disk:\n{onDisk["GameData"]}\nafter the restart:\n{now["GameData"]}");
-        output.WriteLine($"resumed at step {now["GameData"]!["FlowData"]!["StepNumber"]}, "
-            + $"paid in part: {string.Join(", ", ((JObject)now["GameData"]!["_dropZoneMoney"]!).Properties().Where(p => p.Value.Value<int>() > 0))}");
-
-        // Bought zones are replayed: what they guard stands, the zone itself is gone; a half-paid zone still asks for the rest.
-        foreach (var zone in Afterhours.Engine.World.FindAll<global::Building.MoneyStandingZone>(includeInactive: true))
-        {
-            var settings = zone._settings!;
-            bool bought = SaveFile.Instance.GameData.GetUpgrade(settings.SaveId) > 0;
-            if (bought && zone is global::Building.BuyZone { FirstOpenedObject: { } opened })
-                Assert.True(opened.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but shows nothing");
-            if (bought)
-                Assert.False(zone.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was bought but still asks for money");
-            else if (onDisk["GameData"]!["_dropZoneMoney"]![settings.SaveId]?.Value<int>() is > 0 and var paid)
-            {
-                halfPaid++;
-                Assert.True(zone.GameObject.ActiveInHierarchy, $"{zone.GameObject.Name} was paid in part but is gone");
-                Assert.Equal(settings.Price - paid, zone.RemainingPrice);
-            }
-        }
-        // Saved piles, stores, seats and beds hold their items again (the bar's barrels aside, see above).
-        foreach (var warehouse in Afterhours.Engine.World.FindAll<Haulage.DropZones.Scripts.Warehouse>(includeInactive: true))
-        {
-            if (warehouse._saveID.Length == 0 || warehouse._saveID == "Bar_Barrels" || onDisk["GameData"]!["_warehouse"]![warehouse._saveID] is not JObject saved)
-                continue;
-            foreach (var type in warehouse.AllowedResources)
-            {
-                int expected = saved["Resources"]?[type.ToString()]?.Value<int>() ?? 0;
-                Assert.True(expected == warehouse.ItemsAmount(type), $"{warehouse._saveID} holds {warehouse.ItemsAmount(type)} {type}, saved {expected}");
-            }
-        }
+        var club = ResumedClub.Enter(host, folder);
+        club.AssertRecordAsOnDisk();
+        output.WriteLine($"resumed at step {club.Now["GameData"]!["FlowData"]!["StepNumber"]}, "
+            + $"paid in part: {string.Join(", ", ((JObject)club.Now["GameData"]!["_dropZoneMoney"]!).Properties().Where(p => p.Value.Value<int>() > 0))}");
+        int halfPaid = club.AssertZonesReplayed();
+        club.AssertStoresHoldWhatWasSaved();
         return halfPaid;
     }
 
@@ -205,7 +169,4 @@ public sealed class LevelThreeEndToEndTests(ITestOutputHelper output)
     }
 
     internal static string TempFolder() => Path.Combine(Path.GetTempPath(), "afterhours-l3-" + Guid.NewGuid().ToString("N"));
-
-    internal static JObject ReadSavedFile(string folder) =>
-        JObject.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(File.ReadAllText(Path.Combine(folder, "settings.data")))));
 }

@@ -1,9 +1,7 @@
-using System.Text;
 using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Services;
 using Afterhours.Game.Content;
 using Autoplay;
-using Newtonsoft.Json.Linq;
 using Save;
 using Tessera.Loader;
 
@@ -57,7 +55,7 @@ public sealed class LevelTwoEndToEndTests
             Assert.Equal(at.Order(), at);
             Assert.True(shownBeforeCompletion);
 
-            var saved = JObject.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(File.ReadAllText(Path.Combine(folder, "settings.data")))));
+            var saved = ResumedClub.ReadSavedFile(folder);
             Assert.Equal(2, (int)saved["Level"]!);
             Assert.Equal(3, (int)saved["AnalyticLevel"]!);
             Assert.Equal(200, SaveFile.Instance.GameData.Storage.GetResource(GameResources.ResourceType.Money));
@@ -127,22 +125,9 @@ public sealed class LevelTwoEndToEndTests
     // seats' piles compared.
     private static int AssertResumedFromDisk(HeadlessHost host, string folder)
     {
-        var onDisk = JObject.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(File.ReadAllText(Path.Combine(folder, "settings.data")))));
-        Assert.True(host.RunUntil(() => host.Scenes.Loaded.Count == 2, 5.0));
-        host.Step(Frame);
-        var now = JObject.Parse(SaveFile.Instance.ToJson());
-        foreach (var part in new[] { "FlowData", "StepCounters", "_upgrades", "_dropZoneMoney", "CardKillingEventShowed" })
-            Assert.True(JToken.DeepEquals(onDisk["GameData"]![part], now["GameData"]![part]), $"{part} on disk:\n{onDisk["GameData"]![part]}\nafter the restart:\n{now["GameData"]![part]}");
-        int cardPiles = 0;
-        foreach (var warehouse in Afterhours.Engine.World.FindAll<Haulage.DropZones.Scripts.Warehouse>(includeInactive: true))
-        {
-            if (!warehouse._saveID.StartsWith("CT", StringComparison.Ordinal) || onDisk["GameData"]!["_warehouse"]![warehouse._saveID] is not JObject saved)
-                continue;
-            cardPiles++;
-            int expected = saved["Resources"]?["Money"]?.Value<int>() ?? 0;
-            Assert.True(expected == warehouse.ItemsAmount(GameResources.ResourceType.Money),
-                $"{warehouse._saveID} holds {warehouse.ItemsAmount(GameResources.ResourceType.Money)} bills, saved {expected}");
-        }
-        return cardPiles;
+        var club = ResumedClub.Enter(host, folder);
+        club.AssertPartsAsOnDisk("FlowData", "StepCounters", "_upgrades", "_dropZoneMoney", "CardKillingEventShowed");
+        club.AssertZonesReplayed();
+        return club.AssertStoresHoldWhatWasSaved(id => id.StartsWith("CT", StringComparison.Ordinal));
     }
 }

@@ -47,6 +47,7 @@ public sealed class CardBodyTests
         Assert.False(body._pickable._trigger.Enabled);
         Assert.Null(body.Transform.Parent);
         Assert.Equal(Vector3.Zero, body._model.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, body._model.Transform.LocalRotation);
         Assert.True(body._agent.Enabled);
         Assert.NotSame(body._deadMaterial, body._model._renderer.Material);
         Assert.Equal(CardCustomerSpawner.GroupSize, club.Spawner.CreatedCount);

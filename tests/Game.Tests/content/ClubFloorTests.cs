@@ -57,6 +57,14 @@ public sealed class ClubFloorTests
             places.Add((seat.Name + " guest", seat.CustomerPoint.Position));
             places.Add((seat.Name + " service", seat._bottleWarehouse.GetComponentInChildren<FactoryDrop>(includeInactive: true)!.Transform.Position));
         }
+        // Card guests walk from their door to a seat's point, and sit and stand up there; the player deals beside it.
+        foreach (var seat in World.FindAll<global::Cards.CardCustomerPlace>(includeInactive: true))
+        {
+            places.Add((seat.Name + " card guest", seat.CustomerPoint.Position));
+            places.Add((seat.Name + " dealer", seat.DealerPlace.Transform.Position));
+        }
+        foreach (var door in World.FindAll<global::Cards.CardCustomerSpawner>(includeInactive: true))
+            places.Add(("card guests' door", door.Transform.Position));
 
         var walker = new GameObject("Walker");
         walker.Transform.Position = plan.SpawnerPosition;

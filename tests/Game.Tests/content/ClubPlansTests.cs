@@ -20,6 +20,21 @@ public sealed class ClubPlansTests
         Assert.True(ZoneOpeners.CoversEveryKind);
     }
 
+    // Saves and the tables' stores go by these names, so a hall table's are fixed by its number.
+    [Fact]
+    public void EveryHallTableIsNamedByItsNumberAndStandsOnItsPlate()
+    {
+        var tables = LevelCatalog.Levels.SelectMany(l => l.Plan!.Zones).Where(z => z.Opens == ZoneOpening.Table).ToArray();
+        Assert.Equal(4 + 5 + 7, tables.Length);
+        foreach (var table in tables)
+        {
+            string number = table.OpenedName[1..];
+            Assert.Equal(("T" + number, "Table_" + number, "table_" + number), (table.OpenedName, table.Parent, table.Id));
+            Assert.Equal(table.Position, table.OpenedAt);
+            Assert.Equal(0f, table.Position.Y);
+        }
+    }
+
     public static TheoryData<string, string> BrokenPlans => new()
     {
         { "no entry", "Table_3 has no unlock entry and no step shows it" },

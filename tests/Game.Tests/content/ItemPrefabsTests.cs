@@ -14,7 +14,7 @@ public sealed class ItemPrefabsTests
     [InlineData(ResourceType.Barrel, 0.50f, 0.70f, 0.50f)]
     [InlineData(ResourceType.Rubbish, 0.30f, 0.28f, 0.30f)]
     [InlineData(ResourceType.Money, 0.16f, 0.05f, 0.08f)]
-    [InlineData(ResourceType.Card, 0.09f, 0.04f, 0.13f)]
+    [InlineData(ResourceType.Card, 0.13f, 0.05f, 0.19f)]
     public void EveryVariantIsMeasuredFromItsShapesToTheItemsSize(ResourceType type, float x, float y, float z)
     {
         using var host = new HeadlessHost();

@@ -22,6 +22,26 @@ public class TweenExtensionsTests : IDisposable
     }
 
     [Fact]
+    public void PopsThatHaveEndedMakeRoomSoTheFirstPopOfAnotherObjectGrowsNothing()
+    {
+        const int Objects = 64;
+        PopEachInTurn(Objects); // Warms the tween nodes and the record.
+        var fresh = Enumerable.Range(0, Objects).Select(i => new GameObject("fresh" + i).Transform).ToArray();
+
+        long popBytes = 0;
+        foreach (var box in fresh)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            box.DoPopUp(0.02f);
+            popBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            _host.Step(4, Step);
+        }
+
+        Assert.Equal(0, popBytes);
+        Assert.True(TweenExtensions.RecordedCount < Objects / 4, $"{TweenExtensions.RecordedCount} pops kept");
+    }
+
+    [Fact]
     public void PopUpPeaksWhenItCallsBackAndSettlesOnTheTarget()
     {
         var target = new Vector3(2f);
@@ -148,5 +168,14 @@ public class TweenExtensionsTests : IDisposable
 
         Assert.Equal(turn, atPop);
         Assert.Equal(to, value);
+    }
+
+    private void PopEachInTurn(int objects)
+    {
+        for (int i = 0; i < objects; i++)
+        {
+            new GameObject("box" + i).Transform.DoPopUp(0.02f);
+            _host.Step(4, Step);
+        }
     }
 }

@@ -33,6 +33,9 @@ public class BackpackItemPool : ILoadable
     /// <summary>Idle items kept by the current pool.</summary>
     public int CountInactive => _itemsPool?.CountInactive ?? 0;
 
+    /// <summary>Items made by the current pool, out or idle.</summary>
+    public int CountAll => _itemsPool?.CountAll ?? 0;
+
     /// <summary>Starts a fresh, empty pool.</summary>
     public void Load() => _itemsPool = new ObjectPool<BackpackItem>(_create, onDestroy: _destroy,
         collectionCheck: true, defaultCapacity: InitialCapacity, maxSize: MaxIdleItems);

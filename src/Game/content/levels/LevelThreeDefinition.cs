@@ -74,9 +74,6 @@ public static class LevelThreeDefinition
 
     private static Vector3 FrontPlaque(float x) => new(x, 0.7f, 0.05f);
 
-    private static BuyZonePlan Table(string parent, string[]? dependsOn, int price, float seconds, float x, float z, int number) =>
-        new(parent, parent.ToLowerInvariant(), dependsOn, price, seconds, At(x, z), ZoneOpening.Table, "T" + number, At(x, z));
-
     // A bedroom's zone stands in the room; it opens the bed against the east wall, named for the bed ("Bed1"), its stores after it.
     private static BuyZonePlan Bedroom(int number, string[]? dependsOn, int price) =>
         new("Bedroom_" + number, "bedroom_" + number, dependsOn, price, 3f, At(15.5f, BedroomMiddles[number - 1]), ZoneOpening.Bedroom,
@@ -85,16 +82,16 @@ public static class LevelThreeDefinition
     public static readonly BuyZonePlan[] Zones =
     [
         new("Bar", "bar", DependsOn: null, 40, 1.5f, At(0f, 23.0f), ZoneOpening.Bar, "Bar", Bar.CounterCenter with { Y = 0f }, ShowsPurchase: true),
-        Table("Table_1", ["bar"], 50, 1.5f, -8f, 5f, 1),
-        Table("Table_2", ["bar"], 70, 1.5f, -2.5f, 5f, 2),
-        Table("Table_3", ["table_1", "table_2"], 50, 2f, -8f, 9.5f, 3),
+        HallTables.Table(1, ["bar"], 50, 1.5f, -8f, 5f),
+        HallTables.Table(2, ["bar"], 70, 1.5f, -2.5f, 5f),
+        HallTables.Table(3, ["table_1", "table_2"], 50, 2f, -8f, 9.5f),
         new("Girls_Room", "girls_room", ["table_3"], 70, 2.5f, At(-16.5f, 27.0f), ZoneOpening.GirlsRoom, "GirlsRoom", At(-16.5f, 27.0f),
             ShowsPurchase: true, PlateLarge: true, Spots: [(ClubKeys.GirlSpawner, At(-17.5f, 27.5f))]),
         new("Makeup_Room", "makeup_room", ["girls_room"], 90, 2.5f, At(-15.5f, 19.5f), ZoneOpening.MakeupRoom, "MakeupRoom",
             At(-15.5f, 19.5f), ShowsPurchase: true, PlateLarge: true,
             Spots: [(ClubKeys.MakeupTransit, At(-14.0f, 19.5f)), ("Makeup_Drop", At(-13.5f, 19.5f)), ("Makeup_Seat1", At(-19.2f, 21.5f)),
                 ("Makeup_Seat2", At(-19.2f, 19.5f)), ("Makeup_Seat3", At(-19.2f, 17.5f))]),
-        Table("Table_4", ["table_3"], 80, 2f, -2.5f, 9.5f, 4),
+        HallTables.Table(4, ["table_3"], 80, 2f, -2.5f, 9.5f),
         Bedroom(1, ["makeup_room"], 140) with { ShowsActivation = true },
         new("Waiter_1", "waiter_1", ["bedroom_1"], 140, 2.5f, At(4.0f, 21.0f), ZoneOpening.Waiter, "Waiter1", At(4.0f, 21.0f), ShowsPurchase: true),
         // The cabinet refills from (9.2, 20.0), beside its top, spreading new decks over CardCabinetSpawnSpreadMeters.
@@ -104,9 +101,9 @@ public static class LevelThreeDefinition
         new("Kitchen_Worker", "kitchen_worker", ["card_table_1"], 160, 2.5f, At(9.5f, 23.0f), ZoneOpening.KitchenWorker, "KitchenWorker",
             At(9.5f, 23.0f), ShowsPurchase: true),
         new("Cleaner", "cleaner", ["kitchen_worker"], 180, 2.5f, At(-16f, 8f), ZoneOpening.Cleaner, "Cleaner", At(-16f, 8f), ShowsPurchase: true),
-        Table("Table_5", ["table_4"], 120, 2f, -8f, 14f, 5),
+        HallTables.Table(5, ["table_4"], 120, 2f, -8f, 14f),
         Bedroom(2, null, 200) with { ShownOnStep = F.HireTheAdministrator, ShowsActivation = true },
-        Table("Table_6", null, 180, 2f, -2.5f, 14f, 6) with { ShownOnStep = F.HireTheAdministrator, ShowsActivation = true },
+        HallTables.Table(6, null, 180, 2f, -2.5f, 14f) with { ShownOnStep = F.HireTheAdministrator, ShowsActivation = true },
         new("Administrator", "administrator", ["bedroom_2", "table_6"], 220, 2.5f, At(-8.5f, 18.5f), ZoneOpening.Administrator,
             "Administrator", At(-8.5f, 18.5f), ShowsPurchase: true, ShowsActivation: true,
             // Beside the waiting girl (inside her 1.2 m pick-up sphere), outside the make-up room, and its drop zone's centre.
@@ -117,7 +114,7 @@ public static class LevelThreeDefinition
         Bedroom(3, ["administrator"], 320),
         new("Card_Table_2", "card_table_2", ["bedroom_3"], 270, 2.5f, At(7.5f, 14f), ZoneOpening.CardTable, "CT2", At(7.5f, 14f)),
         new("Waiter_2", "waiter_2", ["card_table_2"], 220, 2.5f, At(-5f, 22f), ZoneOpening.Waiter, "Waiter2", At(-5f, 22f), ShowsPurchase: true),
-        Table("Table_7", ["table_6"], 200, 2f, -2.5f, 18.5f, 7),
+        HallTables.Table(7, ["table_6"], 200, 2f, -2.5f, 18.5f),
         new("Speed_1", "speed_1", ["table_3"], 90, 1.5f, At(-5f, 2f), ZoneOpening.SpeedPlaque, "ShoePlaque", FrontPlaque(-5.3f),
             Counts: PlayerTuning.SpeedSaveId, Facing: Vector3.UnitZ),
         new("Speed_2", "speed_2", ["L3_Speed_1"], 200, 2f, At(-5f, 2f), ZoneOpening.SpeedPlaque, "ShoePlaque2", FrontPlaque(-4.7f),

@@ -62,6 +62,7 @@ public static class BedroomOpenings
         var guest = RoomCustomerPrefabs.RoomCustomer(drinks.CustomerSettings, drinks.CustomerController, site.Content.Transparency);
         var spawner = RoomCustomerPrefabs.Spawner(manager, guest, exit.Transform, site.Content.Bedrooms.GuestInterval)
             .Instantiate(door, Quaternion.Identity, guests);
+        spawner._prewarmCount = spawner.WarmCount;
         site.Placed.Add(BedManagerKey, manager);
         site.Placed.Fill(RoomCustomerSpawnerKey, spawner);
     }

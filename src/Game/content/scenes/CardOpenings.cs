@@ -59,8 +59,9 @@ public static class CardOpenings
             : site.Plan.SpawnerPosition + SpawnerOffset;
         var spawner = CardAreaPrefabs.CreateSpawner(door, exitPosition, manager, customer,
             tuning.SpawnCooldownSeconds, parent);
-        // Two busy tables have at most two groups seated and two walking out.
-        spawner._prewarmCount = 4 * CardCustomerSpawner.GroupSize;
+        // Each table has at most one group seated, one walking out and, once a game ended in a shooting, the body carried
+        // to the cellar while the next group sits down.
+        spawner._prewarmCount = tables.Length * (2 * CardCustomerSpawner.GroupSize + 1);
         CardAreaPrefabs.CreateFirstKillShowing(tables, site.Content.CameraManagerReference, parent);
         site.Placed.Add(ClubKeys.CardTables, manager);
         site.Placed.Fill(ClubKeys.CardCustomerSpawner, spawner);

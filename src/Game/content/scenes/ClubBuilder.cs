@@ -138,6 +138,7 @@ public static partial class ClubBuilder
         // club. While that room opens its architecture only, nobody could bring a girl: guests order drinks only.
         if (ZoneOpeners.IsArchitectureOnly(ZoneOpening.MakeupRoom))
             spawner._girlsRoomId = string.Empty;
+        spawner._prewarmCount = spawner.WarmCount;
         site.Placed.Add("CustomerSpawner", spawner);
         site.Placed.Add(ClubKeys.StreetExit, spawner._exitPoint);
         // Spots of spawners still to come stand by the door already.
@@ -149,6 +150,7 @@ public static partial class ClubBuilder
         }
         site.Placed.Add(ClubKeys.Tables, tables);
         BedroomOpenings.PlaceGuests(site, guests);
+        GirlOpenings.WarmGirls(site);
         CardOpenings.PlaceCardArea(site, spawner._exitPoint.Position, guests);
     }
 }

@@ -68,6 +68,17 @@ public static class GirlOpenings
         return room.GameObject;
     }
 
+    /// <summary>Has the girls' spawner, in a club that has one, make as many girls as the club's drink tables and beds
+    /// can need as it opens. Call once every zone is placed.</summary>
+    public static void WarmGirls(ClubSite site)
+    {
+        if (site.Placed.Has(ClubKeys.GirlSpawner) && !site.Placed.IsPlaceholder(ClubKeys.GirlSpawner))
+        {
+            var spawner = site.Placed.Get<GirlSpawner>(ClubKeys.GirlSpawner);
+            spawner._prewarmCount = spawner.WarmCount(site.Placed.Tables.Count + site.Placed.Beds.Count);
+        }
+    }
+
     /// <summary>Shows the first dance at any of the club's drink tables, in a club that has a make-up room.</summary>
     public static void PlaceFirstDanceShowing(ClubSite site)
     {

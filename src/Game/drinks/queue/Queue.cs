@@ -7,6 +7,9 @@ public sealed class Queue : Component
 {
     internal QueuePoint[] _points = Array.Empty<QueuePoint>();
 
+    /// <summary>Spots in the row, held or free.</summary>
+    public int PointCount => _points.Length;
+
     /// <summary>Spots someone holds.</summary>
     public int BusyPoints
     {

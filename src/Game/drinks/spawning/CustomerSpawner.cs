@@ -7,12 +7,13 @@ using Afterhours.Engine.Timing;
 using Drinkers.Orders;
 using Drinkers.Tables;
 using Save;
+using Utilities;
 
 namespace Drinkers;
 
 /// <summary>Lets drink guests in at the door, one at a time, while the queue holds fewer guests than there are free
 /// seats; decides who orders a dance, and every so often sends the big customer.</summary>
-public sealed class CustomerSpawner : Component, IUpdate
+public sealed class CustomerSpawner : Component, IFirstFrame, IUpdate
 {
     // PERF: room for every guest a full club has made, so returning them all grows no list.
     private const int PoolCapacity = 32;
@@ -27,6 +28,9 @@ public sealed class CustomerSpawner : Component, IUpdate
 
     /// <summary>Girl orders come only once the girls' room has been bought; none at all without one.</summary>
     internal string _girlsRoomId = string.Empty;
+
+    /// <summary>Guests made while the level starts; the level builder sets it to <see cref="WarmCount"/>.</summary>
+    internal int _prewarmCount;
 
     private ObjectPool<Customer> _pool = null!; // Made when the spawner is created.
     private int _spawnedCount;
@@ -43,6 +47,16 @@ public sealed class CustomerSpawner : Component, IUpdate
         _onDancerExited = OnDancerExited;
         _onSpecialOrderCompleted = OnSpecialOrderCompleted;
     }
+
+    /// <summary>Guests the club can have out at once: one seated or on the way to each seat, one walking out from each
+    /// seat (a visit outlasts the walk to the street), and one at each point of the queue.</summary>
+    public int WarmCount => 2 * _tableManager.PlacesCount + _drinkQueue.PointCount;
+
+    /// <summary>Guests made so far; a reused one is not counted again.</summary>
+    public int CreatedCount => _pool.CountAll;
+
+    // Every guest the club can need is made as the level starts, so play reuses them and makes none.
+    public void OnFirstFrame() => PoolWarmUp.Fill(_pool, _prewarmCount);
 
     public void OnUpdate()
     {
@@ -106,7 +120,13 @@ public sealed class CustomerSpawner : Component, IUpdate
 
     private void OnSpecialOrderCompleted() => ScheduleSpecial();
 
-    private Customer CreateCustomer() => _customerPrefab.Instantiate(Transform.Position, Transform.Rotation);
+    // Constructed at once, so a guest switched off before its first visit (as the warm-up does) finds its pool.
+    private Customer CreateCustomer()
+    {
+        var customer = PoolWarmUp.MakeAt(_customerPrefab, this);
+        customer.Construct(_tableManager, _drinkQueue, _pool, _exitPoint, special: false);
+        return customer;
+    }
 
     private void PlaceCustomer(Customer customer)
     {

@@ -81,16 +81,17 @@ public sealed class CustomerPlace : Component, ICoroutineRunner, IFirstFrame
         customer.OrderCompleted += _onOrderCompleted;
         _chair.Transform.TweenLocalMoveZ(ChairBackDepth, ChairSeconds);
         _isDance = customer.Order.Type != OrderType.Drink;
-        // PERF: each processor is made at the seat's first guest of its kind and reused, so a visit allocates none.
+        // PERF: both processors are made at the seat's first guest, whatever it ordered, and reused, so no later visit
+        // allocates one (a seat's first dance may come long after its first drink).
+        _girlProcessor ??= new GirlOrderProcessor(this, _settings, customer, _rubbishPool, _girlWarehouse, _rubbishWarehouse);
+        _drinkProcessor ??= new DrinkOrderProcessor(this, _settings, customer, _rubbishPool, _bottleWarehouse, _rubbishWarehouse);
         if (_isDance)
         {
-            _girlProcessor ??= new GirlOrderProcessor(this, _settings, customer, _rubbishPool, _girlWarehouse, _rubbishWarehouse);
             _orderProcessor = _girlProcessor.For(customer);
             DancerAttached?.Invoke(this);
         }
         else
         {
-            _drinkProcessor ??= new DrinkOrderProcessor(this, _settings, customer, _rubbishPool, _bottleWarehouse, _rubbishWarehouse);
             _orderProcessor = _drinkProcessor.For(customer);
         }
     }

@@ -31,6 +31,18 @@ public sealed class TableManager : Component, ITableManager
         }
     }
 
+    /// <summary>Seats at every table of the level, bought or not.</summary>
+    public int PlacesCount
+    {
+        get
+        {
+            int places = 0;
+            for (int i = 0; i < _tables.Length; i++)
+                places += _tables[i]._sitPoints.Length;
+            return places;
+        }
+    }
+
     public bool HasAnyCleanPlace => FirstClean(forDancer: false) is not null;
 
     public bool HasAnyCleanDancePlace => FirstClean(forDancer: true) is not null;
