@@ -291,7 +291,7 @@ public sealed class DesktopHost
                 + (benchmark.HasWaitRunOut ? " (the wait ran out)" : "") + ";";
         string line = $"{scene} {stats.Count} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, "
             + $"median {stats.Median:F2} ms, p95 {stats.Percentile(95):F2} ms, "
-            + $"{_renderer!.VisibleShapeCount} shapes visible in {_renderer.DrawCallCount} draw calls ({_renderer.MergedShapeCount} still shapes merged), {_renderer.TriangleCount} triangles, "
+            + $"{_renderer!.VisibleShapeCount} shapes visible in {_renderer.DrawCallCount} draw calls ({_renderer.MergedShapeCount} still shapes merged) and {_overlay.DrawCallCount} for the interface, {_renderer.TriangleCount} triangles, "
             + $"{allocatedBytes} bytes allocated over the measured frames, "
             + $"{_split}, "
             + $"first playable frame after {_startup.FirstPlayableMs ?? 0:F0} ms";

@@ -4,8 +4,8 @@ using Raylib_cs;
 
 namespace Afterhours.Desktop.Interface;
 
-/// <summary>What texts cost to draw, kept between frames: each string's UTF-8 copy for the library, its measured size
-/// per pixel height, and for world quads a texture of it per raster size. A text not drawn for a while is let go,
+/// <summary>What the library's own text drawing (the pause panel) needs kept between frames: each string's UTF-8 copy
+/// and its measured size per pixel height. A text not drawn for a while is let go,
 /// so counters that tick up do not pile up entries.
 /// PERF: the library would otherwise convert and measure every string on every frame.</summary>
 public sealed unsafe class TextCache : IDisposable
@@ -18,7 +18,6 @@ public sealed unsafe class TextCache : IDisposable
     private readonly UiFonts _fonts;
     private readonly Dictionary<string, Utf8Text> _utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<SizedText, Measured> _measured = new();
-    private readonly Dictionary<SizedText, TextTexture> _textures = new();
     private readonly List<string> _goneTexts = new();
     private readonly List<SizedText> _goneSized = new();
     private long _frame;
@@ -51,22 +50,6 @@ public sealed unsafe class TextCache : IDisposable
         return (sbyte*)entry.Bytes;
     }
 
-    /// <summary>A white texture of <paramref name="text"/> rasterised <paramref name="rasterPixels"/> high, for tinting.</summary>
-    public Texture2D Texture(string text, int rasterPixels)
-    {
-        var key = new SizedText(text, rasterPixels);
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_textures, key, out bool isKnown);
-        if (!isKnown)
-        {
-            var image = Raylib.ImageTextEx(_fonts.For(rasterPixels), Utf8(text), rasterPixels, 0f, Color.White);
-            entry.Texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
-        }
-        entry.LastUsedFrame = _frame;
-        return entry.Texture;
-    }
-
     /// <summary>Once per frame, after drawing: now and then frees what has not been used for <see cref="KeepFrames"/>.</summary>
     public void EndFrame()
     {
@@ -81,18 +64,6 @@ public sealed unsafe class TextCache : IDisposable
         }
         for (int i = 0; i < _goneSized.Count; i++)
             _measured.Remove(_goneSized[i]);
-        _goneSized.Clear();
-
-        foreach (var pair in _textures)
-        {
-            if (pair.Value.LastUsedFrame < oldest)
-                _goneSized.Add(pair.Key);
-        }
-        for (int i = 0; i < _goneSized.Count; i++)
-        {
-            Raylib.UnloadTexture(_textures[_goneSized[i]].Texture);
-            _textures.Remove(_goneSized[i]);
-        }
         _goneSized.Clear();
 
         // A copy still needed after it was let go is simply made again.
@@ -110,13 +81,10 @@ public sealed unsafe class TextCache : IDisposable
     }
 
     /// <summary>Live entries, for tests of the sweep and the benchmark's report.</summary>
-    public int Count => _utf8.Count + _measured.Count + _textures.Count;
+    public int Count => _utf8.Count + _measured.Count;
 
     public void Dispose()
     {
-        foreach (var entry in _textures.Values)
-            Raylib.UnloadTexture(entry.Texture);
-        _textures.Clear();
         foreach (var entry in _utf8.Values)
             NativeMemory.Free(entry.Bytes);
         _utf8.Clear();
@@ -135,12 +103,6 @@ public sealed unsafe class TextCache : IDisposable
     private struct Measured
     {
         public Vector2 Size;
-        public long LastUsedFrame;
-    }
-
-    private struct TextTexture
-    {
-        public Texture2D Texture;
         public long LastUsedFrame;
     }
 }

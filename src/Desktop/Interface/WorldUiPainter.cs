@@ -1,23 +1,23 @@
 using System.Numerics;
 using Afterhours.Desktop.Rendering;
 using Afterhours.Engine.UI;
-using Raylib_cs;
 using Image = Afterhours.Engine.UI.Image;
 
 namespace Afterhours.Desktop.Interface;
 
 /// <summary>Draws world-space entries inside the 3-D pass, each flat in its own element's plane: the quad of its size in
 /// the local x (right) and y (up) plane of its world matrix, read from the −z side. Shapes come from <see cref="UiMesh"/>
-/// and texts from the text-texture cache. The caller sets depth and culling state and flushes afterwards.</summary>
-public sealed class WorldUiPainter(TextCache texts)
+/// and texts from the shared atlas, all into one <see cref="UiBatch"/>; the caller sets depth state and flushes it.</summary>
+public sealed class WorldUiPainter(UiFonts fonts, UiBatch batch)
 {
     private const int CornerSegments = 6;
 
     private readonly UiMesh _mesh = new();
+    private GlyphQuad[] _quads = new GlyphQuad[64];
     private Matrix4x4 _matrix;
 
     /// <summary>Draws one entry; <paramref name="pixelsPerUnit"/> is about how many screen pixels one of its local units
-    /// covers, which sets how finely arcs are cut; texts use the texture of <paramref name="rasterPixels"/>.</summary>
+    /// covers, which sets how finely arcs are cut; texts use the letters rasterised <paramref name="rasterPixels"/> high.</summary>
     public void Draw(in UiDraw draw, float pixelsPerUnit, int rasterPixels)
     {
         if (draw.Color.A <= 0f)
@@ -41,7 +41,7 @@ public sealed class WorldUiPainter(TextCache texts)
         {
             _mesh.Clear();
             AddBody(draw, rect, pixelsPerUnit, isFilled: !tones.HasGlyph);
-            Emit(SceneColors.ToRaylib(tones.Body));
+            Emit(UiBatch.Pack(SceneColors.ToRaylib(tones.Body)));
         }
         if (tones.HasGlyph)
             EmitGlyph(draw.Sprite!.Glyph, rect, tones.Glyph);
@@ -88,73 +88,59 @@ public sealed class WorldUiPainter(TextCache texts)
             return;
         float side = MathF.Min(rect.Width, rect.Height);
         Vector2 origin = new(-0.5f * side);
-        Rlgl.Begin(DrawMode.Triangles);
         var shade = triangles[0].Shade;
-        SetColor(SceneColors.ToRaylib(GlyphShapes.Tone(color, shade)));
+        uint tone = UiBatch.Pack(SceneColors.ToRaylib(GlyphShapes.Tone(color, shade)));
         for (int i = 0; i < triangles.Length; i++)
         {
             var t = triangles[i];
             if (t.Shade != shade)
             {
                 shade = t.Shade;
-                SetColor(SceneColors.ToRaylib(GlyphShapes.Tone(color, shade)));
+                tone = UiBatch.Pack(SceneColors.ToRaylib(GlyphShapes.Tone(color, shade)));
             }
-            Vertex(origin + t.A * side);
-            Vertex(origin + t.B * side);
-            Vertex(origin + t.C * side);
+            batch.Triangle(Place(origin + t.A * side), Place(origin + t.B * side), Place(origin + t.C * side), tone);
         }
-        Rlgl.End();
     }
 
     private void DrawText(in UiDraw draw, int rasterPixels)
     {
         if (string.IsNullOrEmpty(draw.Text) || !(draw.TextSize > 0f) || rasterPixels <= 0)
             return;
-        var texture = texts.Texture(draw.Text, rasterPixels);
-        if (texture.Id == 0 || texture.Height <= 0)
+        var face = fonts.FaceFor(rasterPixels);
+        // Laid out at the raster size, then scaled so a line is the text's height in the element's units.
+        Vector2 measured = TextLayout.Measure(face, draw.Text, face.BaseSize);
+        if (measured.X <= 0f || measured.Y <= 0f)
             return;
-        float unitsPerPixel = draw.TextSize / texture.Height;
-        Vector2 size = new Vector2(texture.Width, texture.Height) * unitsPerPixel;
+        float unitsPerPixel = draw.TextSize / measured.Y;
+        Vector2 size = measured * unitsPerPixel;
         Vector2 box = Vector2.Abs(draw.Size);
         float fitted = FontSizes.FitToWidth(draw.TextSize, size.X, box.X);
-        size *= fitted / draw.TextSize;
+        unitsPerPixel *= fitted / draw.TextSize;
+        size = measured * unitsPerPixel;
         Vector2 topLeft = TextPlacement.TopLeft(new Rect(-0.5f * box, box), size, draw.Alignment);
-        Vector2 bottomRight = topLeft + size;
 
-        var color = SceneColors.ToRaylib(draw.IsDimmed ? ImageTones.Dim(draw.Color) : draw.Color);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        SetColor(color);
-        Rlgl.TexCoord2f(0f, 0f);
-        Vertex(topLeft);
-        Rlgl.TexCoord2f(0f, 1f);
-        Vertex(new Vector2(topLeft.X, bottomRight.Y));
-        Rlgl.TexCoord2f(1f, 1f);
-        Vertex(bottomRight);
-        Rlgl.TexCoord2f(1f, 0f);
-        Vertex(new Vector2(bottomRight.X, topLeft.Y));
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        if (_quads.Length < TextLayout.MaxQuads(draw.Text))
+            _quads = new GlyphQuad[TextLayout.MaxQuads(draw.Text) * 2];
+        int count = TextLayout.Place(face, draw.Text, face.BaseSize, _quads);
+        uint color = UiBatch.Pack(SceneColors.ToRaylib(draw.IsDimmed ? ImageTones.Dim(draw.Color) : draw.Color));
+        float texel = batch.Atlas.InverseSide;
+        for (int i = 0; i < count; i++)
+        {
+            var q = _quads[i];
+            Vector2 min = topLeft + q.Min * unitsPerPixel;
+            Vector2 max = topLeft + q.Max * unitsPerPixel;
+            batch.Quad(Place(min), Place(new Vector2(min.X, max.Y)), Place(max), Place(new Vector2(max.X, min.Y)),
+                q.TexelMin * texel, q.TexelMax * texel, color);
+        }
     }
 
-    private void Emit(Color color)
+    private void Emit(uint color)
     {
         var vertices = _mesh.Vertices;
-        if (vertices.Count == 0)
-            return;
-        Rlgl.Begin(DrawMode.Triangles);
-        SetColor(color);
-        for (int i = 0; i < vertices.Count; i++)
-            Vertex(vertices[i]);
-        Rlgl.End();
+        for (int i = 0; i + 2 < vertices.Count; i += 3)
+            batch.Triangle(Place(vertices[i]), Place(vertices[i + 1]), Place(vertices[i + 2]), color);
     }
-
-    private static void SetColor(Color color) => Rlgl.Color4ub(color.R, color.G, color.B, color.A);
 
     // A point of the element's plane (y down) into renderer space: up is the local +y, the quad's plane is z = 0.
-    private void Vertex(Vector2 local)
-    {
-        Vector3 world = RaylibSpace.Point(Vector3.Transform(new Vector3(local.X, -local.Y, 0f), _matrix));
-        Rlgl.Vertex3f(world.X, world.Y, world.Z);
-    }
+    private Vector3 Place(Vector2 local) => RaylibSpace.Point(Vector3.Transform(new Vector3(local.X, -local.Y, 0f), _matrix));
 }

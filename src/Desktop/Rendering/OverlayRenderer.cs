@@ -1,6 +1,7 @@
 using System.Numerics;
 using Afterhours.Desktop.Interface;
 using Afterhours.Engine;
+using Afterhours.Engine.Services;
 using Afterhours.Engine.UI;
 using Raylib_cs;
 using Canvas = Afterhours.Engine.UI.Canvas;
@@ -18,6 +19,7 @@ public sealed partial class OverlayRenderer : IDisposable
     private readonly ScreenUpright _upright = new();
     private UiFonts? _fonts;
     private TextCache? _texts;
+    private UiBatch? _batch;
     private ScreenUiPainter? _screen;
     private WorldUiPainter? _worldPainter;
 
@@ -35,13 +37,19 @@ public sealed partial class OverlayRenderer : IDisposable
     /// <summary>The loaded fonts and text cache, for the host's own panels; null before <see cref="Load"/>.</summary>
     public (UiFonts Fonts, TextCache Texts)? Typeface => _fonts is not null && _texts is not null ? (_fonts, _texts) : null;
 
-    /// <summary>Loads the fonts; needs the open window.</summary>
+    /// <summary>Interface draw calls of the last frame, for the benchmark's report.</summary>
+    public int DrawCallCount { get; private set; }
+
+    /// <summary>Loads the fonts onto the shared atlas; needs the open window.</summary>
     public void Load()
     {
         _fonts = new UiFonts();
         _texts = new TextCache(_fonts);
-        _screen = new ScreenUiPainter(_fonts, _texts);
-        _worldPainter = new WorldUiPainter(_texts);
+        _batch = new UiBatch(_fonts.Atlas);
+        if (!_batch.IsValid)
+            Log.Error("the driver refused the interface shader; the interface is not drawn", "host");
+        _screen = new ScreenUiPainter(_fonts, _batch);
+        _worldPainter = new WorldUiPainter(_fonts, _batch);
     }
 
     /// <summary>Before the 3-D pass: collects the interface and orders the world entries farthest first, with each
@@ -72,8 +80,6 @@ public sealed partial class OverlayRenderer : IDisposable
             float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length());
             float pixelsPerUnit = scale * focalPixels / distance;
             int raster = draw.Kind == UiDrawKind.Text ? UiFonts.RasterSize(draw.TextSize * pixelsPerUnit) : 0;
-            if (raster > 0 && !string.IsNullOrEmpty(draw.Text))
-                _texts?.Texture(draw.Text, raster);
             _worldEntries.Add(new WorldEntry(i, rootDistance, pixelsPerUnit, raster, m, root));
         }
         SpacePlates(pose);
@@ -83,32 +89,31 @@ public sealed partial class OverlayRenderer : IDisposable
     /// <summary>Inside the 3-D pass, after shapes and particles: tested against depth, writing none, both faces.</summary>
     public void DrawInWorld()
     {
-        if (_worldPainter is null || _worldEntries.Count == 0)
+        if (_worldPainter is null || _batch is null || _worldEntries.Count == 0)
             return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _worldEntries.Count; i++)
         {
             var entry = _worldEntries[i];
             _worldPainter.Draw(_draws[entry.Index] with { WorldMatrix = entry.World }, entry.PixelsPerUnit, entry.RasterPixels);
         }
-        // The batch is drawn with whatever state is set when it flushes, so flush before restoring.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _batch.Flush();
         Rlgl.EnableDepthMask();
     }
 
     /// <summary>After the 3-D pass, in screen pixels, in the list's order.</summary>
     public void DrawOnScreen()
     {
-        if (_screen is null)
+        if (_screen is null || _batch is null)
             return;
         for (int i = 0; i < _draws.Count; i++)
         {
             if (!_draws[i].IsWorld)
                 _screen.Draw(_draws[i]);
         }
+        _batch.Flush();
+        DrawCallCount = _batch.DrawCalls;
+        _batch.DrawCalls = 0;
         _texts!.EndFrame();
     }
 
@@ -136,6 +141,7 @@ public sealed partial class OverlayRenderer : IDisposable
 
     public void Dispose()
     {
+        _batch?.Dispose();
         _texts?.Dispose();
         _fonts?.Dispose();
     }
