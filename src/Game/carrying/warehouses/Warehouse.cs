@@ -84,8 +84,10 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
 
     public void OnFirstFrame()
     {
-        if (Save)
-            LoadSaved();
+        if (!Save)
+            return;
+        SaveFile.Instance.GameData.ReserveWarehouse(_saveID, _allowedResources.Length);
+        LoadSaved();
     }
 
     public void OnUpdate()
