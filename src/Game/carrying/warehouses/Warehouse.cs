@@ -64,7 +64,8 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
     public int ItemsAmount()
     {
         int total = _unshownTotal;
-        foreach (var list in InternalItems.Values)
+        // PERF: pairs, not Values: a dictionary's first read of Values makes its value view.
+        foreach (var (_, list) in InternalItems)
             total += list.Count;
         return total;
     }
