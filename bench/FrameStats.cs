@@ -22,6 +22,12 @@ internal sealed class FrameStats(int frames)
 
     public long MostBytesInOneFrame { get; private set; }
 
+    /// <summary>Keep the number and bytes of every allocating frame (the first thousand), for <see cref="AllocatingFrameList"/>.</summary>
+    public static bool TracesFrames { get; set; }
+
+    // Made before the measurement, so noting a frame allocates nothing.
+    private readonly List<(int Frame, long Bytes)> _allocatingFrames = new(TracesFrames ? 1000 : 0);
+
     public void Measure(Action frame)
     {
         int events = EventsSoFar?.Invoke() ?? 0;
@@ -33,7 +39,11 @@ internal sealed class FrameStats(int frames)
         _micros[_count++] = (end - start) * 1_000_000.0 / Stopwatch.Frequency;
         _allocated += bytes;
         if (bytes > 0)
+        {
             AllocatingFrames++;
+            if (TracesFrames && _allocatingFrames.Count < _allocatingFrames.Capacity)
+                _allocatingFrames.Add((_count - 1, bytes));
+        }
         MostBytesInOneFrame = Math.Max(MostBytesInOneFrame, bytes);
         if (EventsSoFar is not null && EventsSoFar() != events)
         {
@@ -60,4 +70,7 @@ internal sealed class FrameStats(int frames)
     public string Allocations => $"{AllocatingFrames} of {_count} frames allocated, the most {MostBytesInOneFrame} bytes in one; "
         + $"{_allocatedInEventFrames} bytes in the {EventFrames} frames that sent an analytics event, "
         + $"{BytesPerQuietFrame:0.##} bytes per frame in the others";
+
+    /// <summary>"frame: bytes" of each allocating frame, counted from the first measured one; empty unless traced.</summary>
+    public string AllocatingFrameList => string.Join(", ", _allocatingFrames.Select(f => $"{f.Frame}: {f.Bytes}"));
 }

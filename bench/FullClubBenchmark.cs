@@ -78,6 +78,8 @@ internal static class FullClubBenchmark
         string goal = goalMedianMicros is { } micros ? $"; goal <= {micros} us: {(median <= micros ? "met" : "missed")}" : "";
         Console.WriteLine($"  median {median:0.0} us per frame (p95 {stats.Percentile(0.95):0.0} us), {1_000_000 / 60.0 / median:0}x real time{goal}");
         Console.WriteLine($"  allocated {stats.BytesPerFrame:0.###} bytes per frame (goal 0); {stats.Allocations}");
+        if (FrameStats.TracesFrames)
+            Console.WriteLine($"  allocating frames (frame: bytes): {stats.AllocatingFrameList}");
     }
 
     // Every zone's purchase recorded, as replaying the save on entry then builds it all; the flow is at its last step.

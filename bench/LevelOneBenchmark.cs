@@ -55,6 +55,8 @@ internal static class LevelOneBenchmark
         Console.WriteLine($"  median {median:0.0} us per frame (p95 {stats.Percentile(0.95):0.0} us), "
             + $"{1_000_000 / 60.0 / median:0}x real time; goal <= {GoalMedianMicros} us: {(median <= GoalMedianMicros ? "met" : "missed")}");
         Console.WriteLine($"  allocated {stats.BytesPerFrame:0.#} bytes per frame (goal 0); {stats.Allocations}");
+        if (FrameStats.TracesFrames)
+            Console.WriteLine($"  allocating frames (frame: bytes): {stats.AllocatingFrameList}");
     }
 
     // Every zone's purchase recorded, as replaying the save on entry then builds it all; the flow is at its last step.

@@ -2,7 +2,7 @@ using Afterhours.Game.Content;
 
 namespace Afterhours.Bench;
 
-/// <summary>Benchmarks run by one command (`crown` runs the three clubs side by side, `velvet` the second): `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|velvet|bedrooms|crown]`; the long
+/// <summary>Benchmarks run by one command (`crown` runs the three clubs side by side, `velvet` the second): `dotnet run --project bench -c Release [engine|save|drinks|level|girls|cards|velvet|bedrooms|crown] [--trace-alloc]`; the long
 /// soaks run only when asked: `soak [levels]` (locked seats, doubled orders, levels held in memory) and
 /// `soak-logs [levels] [first]` (logs and memory); and `startup [starts]`, cold starts of the built game under a display.</summary>
 public static class Program
@@ -11,6 +11,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // `--trace-alloc` anywhere lists the allocating frames of the measured runs.
+        FrameStats.TracesFrames = args.Contains("--trace-alloc");
+        args = args.Where(a => a != "--trace-alloc").ToArray();
         string which = args.Length > 0 ? args[0] : "all";
         if (which is "all" or "engine")
             EngineFrameBenchmark.Run();

@@ -79,6 +79,43 @@ public sealed class CarryingAllocationTests : IDisposable
         Assert.True(host.LogSink.Lines.Count == 0, "nothing was logged");
     }
 
+    [Fact]
+    public void PileFilledToACapacityItsOwnerSetAfterCreationAllocatesNothingOnItsFirstPays()
+    {
+        using var host = Host();
+        var holder = new ResourceHolder(ResourceType.Bottle);
+        holder.Load();
+        var bottles = Resource(ResourceType.Bottle, holder: holder);
+        var all = All(bottles);
+        Warehouse Pile(int i)
+        {
+            // Made small, then raised by its owner in the same frame, as the bar raises its bottle pile.
+            var pile = Warehouse(all, 4, new[] { ResourceType.Bottle }, new Vector3(i * 5f, 0f, 0f), saveId: $"Pile_{i}", save: true);
+            pile.SetCapacity(12);
+            pile.SetVisualLimit(12);
+            return pile;
+        }
+        var warm = Pile(0);
+        var pile = Pile(1);
+        var items = new BackpackItem[24];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = Item(bottles);
+        host.StepFrames(2);
+        for (int i = 0; i < 12; i++)
+            warm.AddItemManual(items[i], 0.1f, 0f);
+        host.StepFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 12; i < items.Length; i++)
+            pile.AddItemManual(items[i], 0.1f, 0f);
+        host.StepFrames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(12, pile.ItemsAmount());
+        Assert.Equal(12, SaveFile.Instance.GameData.GetWarehouse("Pile_1")!.Resources[ResourceType.Bottle]);
+    }
+
     private void CountTransfer(BackpackItem item) => _transfers++;
 
     private static int Listed(List<Warehouse> shelves)

@@ -19,6 +19,10 @@ public class BackpackController : Component
 
     internal int _capacity = 4;
 
+    // PERF: the list is sized to the capacity as the stack is made and whenever it is raised, so the first item a stack
+    // ever holds (a girl in the player's hands, say) grows no list in play; capped, as a capacity may stand for no limit.
+    private const int MaxReservedItems = 64;
+
     /// <summary>The stack, bottom first; the last entry is the top.</summary>
     public List<BackpackItem> Items { get; } = new();
 
@@ -42,7 +46,21 @@ public class BackpackController : Component
     public bool CanTake() => Items.Count > 0;
 
     /// <summary>A smaller capacity keeps the items beyond it; the stack just takes no more.</summary>
-    public void SetCapacity(int capacity) => _capacity = capacity;
+    public void SetCapacity(int capacity)
+    {
+        _capacity = capacity;
+        ReserveItems();
+    }
+
+    protected override void OnCreated() => ReserveItems();
+
+    // Landed items hang under the base point, so its children are sized with the list.
+    private void ReserveItems()
+    {
+        int expected = Math.Clamp(_capacity, 0, MaxReservedItems);
+        Items.EnsureCapacity(expected);
+        _downPoint?.EnsureChildCapacity(expected);
+    }
 
     /// <summary>Shows or hides the base point and with it every landed item.</summary>
     public void EnableBackpack(bool enable) => _downPoint.GameObject.SetActive(enable);

@@ -100,7 +100,7 @@ public partial class Warehouse
     /// <summary>Sends every item back to its pool. The saved counts stay: the warehouse is emptied, not traded.</summary>
     public void Clear()
     {
-        foreach (var list in InternalItems.Values)
+        foreach (var (_, list) in InternalItems)
         {
             for (int i = 0; i < list.Count; i++)
             {
@@ -110,7 +110,7 @@ public partial class Warehouse
                 RaiseItemRemoved(list[i]);
             }
         }
-        foreach (var list in InternalItems.Values)
+        foreach (var (_, list) in InternalItems)
             list.Clear();
         ClearUnshown();
     }

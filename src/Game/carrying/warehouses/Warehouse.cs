@@ -64,7 +64,8 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
     public int ItemsAmount()
     {
         int total = _unshownTotal;
-        foreach (var list in InternalItems.Values)
+        // PERF: pairs, not Values: a dictionary's first read of Values makes its value view.
+        foreach (var (_, list) in InternalItems)
             total += list.Count;
         return total;
     }
@@ -84,8 +85,13 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
 
     public void OnFirstFrame()
     {
-        if (Save)
-            LoadSaved();
+        // PERF: a capacity set after creation by the store's owner (the bar's, say) sizes the lists before play, so the
+        // pile reaching that height grows none. Capacities set in play (an order's) leave them to grow with the items.
+        ReserveItems();
+        if (!Save)
+            return;
+        SaveFile.Instance.GameData.ReserveWarehouse(_saveID, _allowedResources.Length);
+        LoadSaved();
     }
 
     public void OnUpdate()
@@ -107,16 +113,23 @@ public partial class Warehouse : GridWarehouse, IArrowTargetProvider, IFirstFram
             _visualMaxAmount = _maxAmount;
         // This order is the order in which items are handed out.
         // PERF: sized up front, so a pile that reaches a new height in play grows no list.
-        int expected = Math.Clamp(_maxAmount, MinExpectedItems, MaxExpectedItems);
         foreach (var type in _allowedResources)
-            InternalItems.TryAdd(type, new List<BackpackItem>(expected));
-        _firstCube?.EnsureChildCapacity(expected * _allowedResources.Length);
+            InternalItems.TryAdd(type, new List<BackpackItem>());
+        ReserveItems();
         for (int i = 0; i < _allowedResources.Length && i < _icons.Length; i++)
         {
             _icons[i].GameObject.SetActive(true);
             if (AllResourcesSettings.Data.TryGetValue(_allowedResources[i], out var settings))
                 _icons[i].Sprite = settings.Icon;
         }
+    }
+
+    private void ReserveItems()
+    {
+        int expected = Math.Clamp(_maxAmount, MinExpectedItems, MaxExpectedItems);
+        foreach (var (_, list) in InternalItems)
+            list.EnsureCapacity(expected);
+        _firstCube?.EnsureChildCapacity(expected * _allowedResources.Length);
     }
 
     // Recreates what the save record says this warehouse held, at once and beyond its capacity if need be; the

@@ -37,7 +37,7 @@ public abstract class BaseInteractionZone : Component, IUpdate, IVolumeReceiver
         var player = GetReadyPlayer();
         if (player is not null)
             Move(player);
-        foreach (var data in Consumers.Values)
+        foreach (var (_, data) in Consumers)
         {
             if (data.InZone && !IsPlayer(data.Consumer))
                 Move(data);
@@ -88,7 +88,7 @@ public abstract class BaseInteractionZone : Component, IUpdate, IVolumeReceiver
 
     protected override void OnDisabled()
     {
-        foreach (var data in Consumers.Values)
+        foreach (var (_, data) in Consumers)
             data.InZone = false;
     }
 
@@ -96,7 +96,7 @@ public abstract class BaseInteractionZone : Component, IUpdate, IVolumeReceiver
     {
         if (_playerTakeOnMouseUp && Input.PointerHeld)
             return null;
-        foreach (var data in Consumers.Values)
+        foreach (var (_, data) in Consumers)
         {
             if (data.InZone && IsPlayer(data.Consumer))
                 return data;

@@ -81,14 +81,14 @@ public class Storage
     public int TotalAmount()
     {
         int total = 0;
-        foreach (int count in Resources.Values)
+        foreach (var (_, count) in Resources)
             total += count;
         return total;
     }
 
     public bool Empty()
     {
-        foreach (int count in Resources.Values)
+        foreach (var (_, count) in Resources)
         {
             if (count != 0)
                 return false;

@@ -41,6 +41,11 @@ public class GameData : IUpgradeProvider
     [JsonProperty(Order = 10)]
     private readonly Dictionary<string, int> _dropZoneMoney = new();
 
+    // PERF: records made ahead for the level's saving warehouses that have not saved yet; one enters _warehouse at
+    // its warehouse's first change, exactly when a new one would have been made, so the file is unchanged.
+    [JsonIgnore]
+    private readonly Dictionary<string, WarehouseSaveData> _reservedWarehouses = new();
+
     // The save writer walks the private tables in file order.
     internal Dictionary<string, WarehouseSaveData> Warehouses => _warehouse;
 
@@ -53,13 +58,31 @@ public class GameData : IUpgradeProvider
     /// <summary>The warehouse's saved contents, or null when it has never saved any. Creates nothing.</summary>
     public WarehouseSaveData? GetWarehouse(string key) => _warehouse.TryGetValue(key, out var data) ? data : null;
 
+    /// <summary>Makes room ahead for a saving warehouse that counts up to <paramref name="types"/> resource types, so
+    /// that its first change in play allocates nothing. What the file holds stays as it is.</summary>
+    public void ReserveWarehouse(string key, int types)
+    {
+        if (_warehouse.TryGetValue(key, out var data) && data is not null)
+        {
+            data.Resources.EnsureCapacity(types);
+            return;
+        }
+        if (!_reservedWarehouses.TryGetValue(key, out data))
+        {
+            data = new WarehouseSaveData();
+            _reservedWarehouses.Add(key, data);
+        }
+        data.Resources.EnsureCapacity(types);
+        _warehouse.EnsureCapacity(_warehouse.Count + _reservedWarehouses.Count);
+    }
+
     /// <summary>Adds <paramref name="value"/> (may be negative) to the warehouse's count of the type.</summary>
     public void AddToWarehouse(string key, ResourceType resourceType, int value)
     {
         // A null entry can only come from a hand-edited file; treat it as a warehouse that never saved.
         if (!_warehouse.TryGetValue(key, out var data) || data is null)
         {
-            data = new WarehouseSaveData();
+            data = _reservedWarehouses.Remove(key, out var reserved) ? reserved : new WarehouseSaveData();
             _warehouse[key] = data;
         }
         data.Resources.TryGetValue(resourceType, out int stored);

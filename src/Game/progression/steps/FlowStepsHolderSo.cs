@@ -85,7 +85,7 @@ public class FlowStepsHolderSo
     public int CompletedAmount()
     {
         int completed = 0;
-        foreach (var counter in Data.StepCounters.Values)
+        foreach (var (_, counter) in Data.StepCounters)
         {
             if (counter > 0)
                 completed++;

@@ -76,4 +76,58 @@ public sealed class GameDataTests
 
         Assert.Equal(2, save.GameData.GetWarehouse("bar")!.Resources[ResourceType.Bottle]);
     }
+
+    [Fact]
+    public void ReservedWarehousesChangeNothingSavedAndTheirFirstCountsAllocateNothing()
+    {
+        using var host = new HeadlessHost();
+        var save = SaveFile.Instance;
+        var keys = new string[24];
+        for (int i = 0; i < keys.Length; i++)
+            keys[i] = "pile_" + i;
+        GameData Loaded()
+        {
+            var data = new GameData();
+            data.AddToWarehouse(keys[0], ResourceType.Money, 2);
+            data.AddToWarehouse("null_entry_of_a_hand_edited_file", ResourceType.Money, 1);
+            data.Warehouses["null_entry_of_a_hand_edited_file"] = null!;
+            return data;
+        }
+        string Json(GameData data)
+        {
+            save.GameData = data;
+            return save.ToJson();
+        }
+        void CountEach(GameData data)
+        {
+            foreach (string key in keys)
+            {
+                data.AddToWarehouse(key, ResourceType.Rubbish, 1);
+                data.AddToWarehouse(key, ResourceType.Bottle, -1);
+            }
+            data.AddToWarehouse("null_entry_of_a_hand_edited_file", ResourceType.Bottle, 3);
+        }
+        GameData Reserved()
+        {
+            var data = Loaded();
+            foreach (string key in keys)
+                data.ReserveWarehouse(key, 3);
+            data.ReserveWarehouse("null_entry_of_a_hand_edited_file", 3);
+            return data;
+        }
+        CountEach(Reserved()); // Warms the code paths.
+
+        var plain = Loaded();
+        var reserved = Reserved();
+        Assert.Equal(Json(plain), Json(reserved));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        CountEach(reserved);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        CountEach(plain);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Json(plain), Json(reserved));
+        Assert.Equal(3, reserved.GetWarehouse("null_entry_of_a_hand_edited_file")!.Resources[ResourceType.Bottle]);
+    }
 }
