@@ -61,8 +61,8 @@ public sealed unsafe class RasterFonts : IDisposable
         return new RasterFonts(problem!); // Set on every path that leaves a face unloaded.
     }
 
-    /// <summary>Hands the rasterised letters over, once: from then on the caller frees them (the library's
-    /// <c>UnloadFontData</c>, <see cref="GlyphCount"/> letters each) and <see cref="Dispose"/> leaves them be.</summary>
+    /// <summary>Hands the rasterised letters over, once: from then on the caller frees them (<see cref="Free"/>, or the
+    /// library's <c>UnloadFontData</c> of <see cref="GlyphCount"/> letters each) and <see cref="Dispose"/> leaves them be.</summary>
     public (RasterFace[] Regular, RasterFace[] Bold) TakeFaces()
     {
         if (_regular is null || _bold is null)
@@ -72,7 +72,8 @@ public sealed unsafe class RasterFonts : IDisposable
         return faces;
     }
 
-    private static void Free(ReadOnlySpan<RasterFace> faces)
+    /// <summary>Frees letters taken with <see cref="TakeFaces"/> (a null array is empty).</summary>
+    public static void Free(ReadOnlySpan<RasterFace> faces)
     {
         foreach (var face in faces)
             Raylib.UnloadFontData((GlyphInfo*)face.Glyphs, Codepoints.Length);
@@ -145,12 +146,6 @@ public sealed unsafe class RasterFonts : IDisposable
             _ => 0,
         };
         return new GlyphBitmap(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, image.Width, image.Height, (nint)image.Data, bytes);
-    }
-
-    private static void Free(RasterFace[]? faces)
-    {
-        if (faces is not null)
-            Free((ReadOnlySpan<RasterFace>)faces);
     }
 
     private static int[] MakeCodepoints()
