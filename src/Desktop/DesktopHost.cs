@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Afterhours.Desktop.Audio;
 using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Controls;
+using Afterhours.Desktop.Interface;
 using Afterhours.Desktop.Pausing;
 using Afterhours.Desktop.Rendering;
 using Afterhours.Desktop.Saving;
@@ -47,6 +48,10 @@ public sealed class DesktopHost
     /// <summary>The display check (<see cref="WindowStartup.StartDisplayCheck"/>) when it was started early; else the host
     /// starts it itself.</summary>
     public Task<string?>? DisplayCheck { get; init; }
+
+    /// <summary>The fonts rasterised on a worker (<see cref="RasterFonts.StartLoading"/>) when that was started early; else
+    /// the host loads them itself once the window is open.</summary>
+    public Task<RasterFonts>? Fonts { get; init; }
 
     /// <summary>Why the data folder cannot hold a save, found before the start; told to the player once.</summary>
     public string? SaveProblem { get; init; }
@@ -115,7 +120,7 @@ public sealed class DesktopHost
             return Fail("the driver refused the lighting shader (GLSL 330); " + WindowStartup.VirtualScreenHint, preparing);
         }
         _startup.Mark("shader and meshes");
-        _overlay.Load();
+        _overlay.Load(Fonts?.GetAwaiter().GetResult());
         _startup.Mark("fonts");
         var audio = new AudioPlayer();
         _audio = audio;

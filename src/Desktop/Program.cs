@@ -1,5 +1,6 @@
 using Afterhours.Desktop.Benchmarks;
 using Afterhours.Desktop.Demo;
+using Afterhours.Desktop.Interface;
 using Afterhours.Desktop.Saving;
 using Afterhours.Engine;
 using Afterhours.Engine.Services;
@@ -32,6 +33,8 @@ public static class Program
             StartupJitProfile.Start();
         // The display is checked beside the setting up that follows; the window waits for it.
         var displayCheck = options.IsHeadless || WindowStartup.MissingDisplayName() is not null ? null : WindowStartup.StartDisplayCheck();
+        // PERF: the fonts are rasterised and packed beside the window opening; the host only uploads the page.
+        var rasterFonts = displayCheck is null ? null : RasterFonts.StartLoading();
         var levelBench = options.RenderBenchmark switch
         {
             RenderBenchmark.Level => new FullLevelBench(),
@@ -47,7 +50,7 @@ public static class Program
         }
         try
         {
-            return Run(options, dataDirectory, startup, levelBench, displayCheck);
+            return Run(options, dataDirectory, startup, levelBench, displayCheck, rasterFonts);
         }
         finally
         {
@@ -57,7 +60,7 @@ public static class Program
     }
 
     private static int Run(HostOptions options, string dataDirectory, StartupTimeline startup, FullLevelBench? levelBench,
-        Task<string?>? displayCheck)
+        Task<string?>? displayCheck, Task<RasterFonts>? rasterFonts)
     {
         AppServices.DataDirectory = dataDirectory;
         AppServices.IsDevelopmentBuild = options.IsDevelopmentBuild;
@@ -94,7 +97,7 @@ public static class Program
             };
             return options.IsHeadless
                 ? HeadlessRun.Run(options, world, start, signals, saveProblem)
-                : new DesktopHost(options, world, startup, pausing!.GetAwaiter().GetResult(), levelBench) { Signals = signals, SaveProblem = saveProblem, DisplayCheck = displayCheck }.Run(start);
+                : new DesktopHost(options, world, startup, pausing!.GetAwaiter().GetResult(), levelBench) { Signals = signals, SaveProblem = saveProblem, DisplayCheck = displayCheck, Fonts = rasterFonts }.Run(start);
         }
         finally
         {

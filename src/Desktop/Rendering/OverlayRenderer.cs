@@ -40,10 +40,11 @@ public sealed partial class OverlayRenderer : IDisposable
     /// <summary>Interface draw calls of the last frame, for the benchmark's report.</summary>
     public int DrawCallCount { get; private set; }
 
-    /// <summary>Loads the fonts onto the shared atlas; needs the open window.</summary>
-    public void Load()
+    /// <summary>Loads the fonts onto the shared atlas, from <paramref name="raster"/> when they were rasterised
+    /// beforehand (it is taken over), else here; needs the open window.</summary>
+    public void Load(RasterFonts? raster = null)
     {
-        _fonts = new UiFonts();
+        _fonts = raster is null ? new UiFonts() : new UiFonts(raster);
         _texts = new TextCache(_fonts);
         _batch = new UiBatch(_fonts.Atlas);
         if (!_batch.IsValid)
