@@ -15,13 +15,21 @@ public static class AutoplayRun
     /// <paramref name="maxSeconds"/> of game time; true when it was completed.</summary>
     public static bool Run(GameContent content, HeadlessHost host, double maxSeconds, double frameSeconds = DefaultFrameSeconds)
     {
-        var bot = new AutoplayBot(host.World, content);
         int level = SaveFile.Instance.AnalyticLevel;
+        return Until(content, host, maxSeconds, () => SaveFile.Instance.AnalyticLevel != level, frameSeconds);
+    }
+
+    /// <summary>Plays until <paramref name="isDone"/>, asked after every frame, holds, for at most
+    /// <paramref name="maxSeconds"/> of game time; true when it held.</summary>
+    public static bool Until(GameContent content, HeadlessHost host, double maxSeconds, Func<bool> isDone,
+        double frameSeconds = DefaultFrameSeconds)
+    {
+        var bot = new AutoplayBot(host.World, content);
         for (double elapsed = 0; elapsed < maxSeconds; elapsed += frameSeconds)
         {
             bot.Tick();
             host.Step(frameSeconds);
-            if (SaveFile.Instance.AnalyticLevel != level)
+            if (isDone())
                 return true;
         }
         return false;

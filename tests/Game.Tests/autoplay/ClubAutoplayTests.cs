@@ -1,9 +1,7 @@
 using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Services;
-using Afterhours.Game.Content;
 using Autoplay;
 using Save;
-using Tessera.Loader;
 
 namespace Afterhours.Game.Tests.Autoplay;
 
@@ -20,21 +18,9 @@ public sealed class ClubAutoplayTests
     public void TheBotBuildsTheHallOfALaterClubUpToItsGirlsRoom(int levelIndex, int seed)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Seed = seed });
-        SaveFile.ForgetInstance();
-        SaveFile.Instance.Level = levelIndex;
-        SaveFile.Instance.AnalyticLevel = levelIndex + 1;
-        var content = new GameContent();
-        content.RegisterScenes(host.Scenes);
-        host.Start(LoadManager.MainSceneName);
-        var bot = new AutoplayBot(host.World, content);
+        var content = ClubStart.Fresh(host, levelIndex);
 
-        bool reached = false;
-        for (double played = 0; played < GameSecondsAllowed && !reached; played += Frame)
-        {
-            bot.Tick();
-            host.Step(Frame);
-            reached = SaveFile.Instance.GameData.FlowData.StepNumber == GirlsRoomStep;
-        }
+        bool reached = AutoplayRun.Until(content, host, GameSecondsAllowed, () => SaveFile.Instance.GameData.FlowData.StepNumber == GirlsRoomStep, Frame);
 
         var steps = content.FlowSteps._steps[levelIndex].Steps;
         Assert.True(reached, $"the bot was stuck at step {SaveFile.Instance.GameData.FlowData.StepNumber}");

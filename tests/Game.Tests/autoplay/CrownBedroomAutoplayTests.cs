@@ -1,9 +1,7 @@
 using Afterhours.Engine.Hosting;
 using Afterhours.Engine.Services;
-using Afterhours.Game.Content;
 using Autoplay;
 using Save;
-using Tessera.Loader;
 
 namespace Afterhours.Game.Tests.Autoplay;
 
@@ -21,21 +19,9 @@ public sealed class CrownBedroomAutoplayTests
     public void TheBotBuildsTheFirstBedroomBringsItAGirlCleansItAndBringsTheNext(int seed)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Seed = seed });
-        SaveFile.ForgetInstance();
-        SaveFile.Instance.Level = Crown;
-        SaveFile.Instance.AnalyticLevel = Crown + 1;
-        var content = new GameContent();
-        content.RegisterScenes(host.Scenes);
-        host.Start(LoadManager.MainSceneName);
-        var bot = new AutoplayBot(host.World, content);
+        var content = ClubStart.Fresh(host, Crown);
 
-        bool reached = false;
-        for (double played = 0; played < GameSecondsAllowed && !reached; played += Frame)
-        {
-            bot.Tick();
-            host.Step(Frame);
-            reached = SaveFile.Instance.GameData.FlowData.StepNumber >= HireAWaiterStep;
-        }
+        bool reached = AutoplayRun.Until(content, host, GameSecondsAllowed, () => SaveFile.Instance.GameData.FlowData.StepNumber >= HireAWaiterStep, Frame);
 
         Assert.True(reached, $"the bot was stuck at step {SaveFile.Instance.GameData.FlowData.StepNumber}");
         var events = ((LocalAnalytics)Platform.Analytics).DesignEvents();

@@ -3,7 +3,6 @@ using Afterhours.Engine.Services;
 using Afterhours.Game.Content;
 using Autoplay;
 using Save;
-using Tessera.Loader;
 
 namespace Afterhours.Game.Tests.Autoplay;
 
@@ -19,21 +18,9 @@ public sealed class LevelTwoGirlsAutoplayTests
     public void TheBotBuildsBothRoomsMakesAGirlUpAndBringsHerToAGuestWhoSeesHerDance()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Seed = 7 });
-        SaveFile.ForgetInstance();
-        SaveFile.Instance.Level = LevelIndex;
-        SaveFile.Instance.AnalyticLevel = LevelIndex + 1;
-        var content = new GameContent();
-        content.RegisterScenes(host.Scenes);
-        host.Start(LoadManager.MainSceneName);
-        var bot = new AutoplayBot(host.World, content);
+        var content = ClubStart.Fresh(host, LevelIndex);
 
-        bool reached = false;
-        for (double played = 0; played < GameSecondsAllowed && !reached; played += Frame)
-        {
-            bot.Tick();
-            host.Step(Frame);
-            reached = SaveFile.Instance.GameData.FlowData.StepNumber >= CardTableStep;
-        }
+        bool reached = AutoplayRun.Until(content, host, GameSecondsAllowed, () => SaveFile.Instance.GameData.FlowData.StepNumber >= CardTableStep, Frame);
 
         Assert.True(reached, $"the bot was stuck at step {SaveFile.Instance.GameData.FlowData.StepNumber}");
         var events = ((LocalAnalytics)Platform.Analytics).DesignEvents();
