@@ -41,10 +41,7 @@ internal static class BedroomBenchmark
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        var step = () => host.Step(Frame);
-        var stats = new FrameStats(MeasuredFrames) { EventsSoFar = BenchSave.AnalyticsEvents };
-        for (int i = 0; i < MeasuredFrames; i++)
-            stats.Measure(step);
+        var stats = FrameStats.OfHost(host, MeasuredFrames, Frame);
 
         Console.WriteLine($"bedrooms: {beds.Length} beds with level 3's tuning, a room cleaner, girls brought at once; {MeasuredFrames} frames of 1/60 s "
             + $"after {WarmupFrames / 60} s of warm-up ({warmServices} visits), {services - warmServices} visits while measuring");

@@ -55,10 +55,7 @@ internal static class CardHallBenchmark
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        var step = () => host.Step(Frame);
-        var stats = new FrameStats(MeasuredFrames) { EventsSoFar = BenchSave.AnalyticsEvents };
-        for (int i = 0; i < MeasuredFrames; i++)
-            stats.Measure(step);
+        var stats = FrameStats.OfHost(host, MeasuredFrames, Frame);
 
         int games = World.FindAll<CardTable>().Sum(t => t.GameNumber) - gamesBefore;
         var tuning = content.Cards.ForLevel(LevelIndex);

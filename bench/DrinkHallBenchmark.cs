@@ -26,7 +26,6 @@ internal static class DrinkHallBenchmark
     private const int QueueLength = 6;
     private const int WarmupFrames = 60 * 300;
     private const int MeasuredFrames = 6000;
-    private const int CensusIntervalFrames = 30;
 
     private static readonly Vector3 Door = new(0f, 0f, -2f);
     private static readonly Vector3 CellarHatch = new(12f, 0f, 7f);
@@ -50,14 +49,7 @@ internal static class DrinkHallBenchmark
         GC.Collect();
 
         var census = new HallCensus(queue);
-        var step = () => host.Step(Frame);
-        var stats = new FrameStats(MeasuredFrames) { EventsSoFar = BenchSave.AnalyticsEvents };
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            stats.Measure(step);
-            if (i % CensusIntervalFrames == 0)
-                census.Take();
-        }
+        var stats = FrameStats.OfHost(host, MeasuredFrames, Frame, census);
 
         Console.WriteLine($"drink hall: {Rows * TablesPerRow} two-seat tables, a queue of {QueueLength}, a guest let in at most every "
             + $"{content.Drinks.Levels[D.LevelIndex].SpawnCooldownSeconds} s; bar, kitchen, two waiters, a kitchen hand, a cleaner; {MeasuredFrames} frames of 1/60 s");

@@ -28,6 +28,23 @@ internal sealed class FrameStats(int frames)
     // Made before the measurement, so noting a frame allocates nothing.
     private readonly List<(int Frame, long Bytes)> _allocatingFrames = new(TracesFrames ? 1000 : 0);
 
+    /// <summary>Steps <paramref name="host"/> <paramref name="frames"/> times by <paramref name="frameSeconds"/>, each frame
+    /// measured with the game's analytics events counted; <paramref name="census"/>, when given, is taken every
+    /// <paramref name="censusEvery"/> frames, outside the timing.</summary>
+    public static FrameStats OfHost(Afterhours.Engine.Hosting.HeadlessHost host, int frames, double frameSeconds,
+        HallCensus? census = null, int censusEvery = 30)
+    {
+        var step = () => host.Step(frameSeconds);
+        var stats = new FrameStats(frames) { EventsSoFar = BenchSave.AnalyticsEvents };
+        for (int i = 0; i < frames; i++)
+        {
+            stats.Measure(step);
+            if (census is not null && i % censusEvery == 0)
+                census.Take();
+        }
+        return stats;
+    }
+
     public void Measure(Action frame)
     {
         int events = EventsSoFar?.Invoke() ?? 0;

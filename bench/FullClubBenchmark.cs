@@ -21,7 +21,6 @@ internal static class FullClubBenchmark
     private const double Frame = 1.0 / 60;
     private const int WarmupFrames = 60 * 90;
     private const int MeasuredFrames = 60 * 600;
-    private const int CensusIntervalFrames = 30;
     private const float CellarReach = 1.4f;
 
     /// <summary>The club of <paramref name="levelIndex"/> (1 or 2); the median's goal is printed beside it when given.</summary>
@@ -60,14 +59,7 @@ internal static class FullClubBenchmark
         var makeUp = World.FindFirst<GirlsMakeUpRoom>();
         int seatedBefore = makeUp?.Seated ?? 0;
         var made = new MadeCount();
-        var step = () => host.Step(Frame);
-        var stats = new FrameStats(MeasuredFrames) { EventsSoFar = BenchSave.AnalyticsEvents };
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            stats.Measure(step);
-            if (i % CensusIntervalFrames == 0)
-                census.Take();
-        }
+        var stats = FrameStats.OfHost(host, MeasuredFrames, Frame, census);
 
         double median = stats.MedianMicros;
         Console.WriteLine($"level {levelIndex + 1} fully built: {seats} seats, {cardTables.Count} card tables, {beds.Length} beds, "

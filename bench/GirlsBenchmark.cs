@@ -49,10 +49,7 @@ internal static class GirlsBenchmark
 
         int dancesBefore = door.Dances;
         int madeUpBefore = courier.MakeUpRoom.Seated;
-        var step = () => host.Step(Frame);
-        var stats = new FrameStats(MeasuredFrames) { EventsSoFar = BenchSave.AnalyticsEvents };
-        for (int i = 0; i < MeasuredFrames; i++)
-            stats.Measure(step);
+        var stats = FrameStats.OfHost(host, MeasuredFrames, Frame);
 
         Console.WriteLine($"girls: spawn room, make-up room with 3 seats, {Tables} tables of dancer guests, a courier; {MeasuredFrames} frames of 1/60 s");
         Console.WriteLine($"  during the measurement: {courier.MakeUpRoom.Seated - madeUpBefore} girls made up, {door.Dances - dancesBefore} dances; "

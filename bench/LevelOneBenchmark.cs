@@ -15,7 +15,6 @@ internal static class LevelOneBenchmark
     private const double Frame = 1.0 / 60;
     private const int WarmupFrames = 60 * 90;
     private const int MeasuredFrames = 60 * 600;
-    private const int CensusIntervalFrames = 30;
     private const double GoalMedianMicros = 170;
 
     public static void Run()
@@ -39,14 +38,7 @@ internal static class LevelOneBenchmark
         GC.Collect();
 
         var census = new HallCensus(World.FindFirst<Queue>()!); // The level has its queue.
-        var step = () => host.Step(Frame);
-        var stats = new FrameStats(MeasuredFrames) { EventsSoFar = BenchSave.AnalyticsEvents };
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            stats.Measure(step);
-            if (i % CensusIntervalFrames == 0)
-                census.Take();
-        }
+        var stats = FrameStats.OfHost(host, MeasuredFrames, Frame, census);
 
         double median = stats.MedianMicros;
         Console.WriteLine($"level 1 fully built: {seats} seats, {World.FindAll<Customer>(includeInactive: true).Count} guests made, "
